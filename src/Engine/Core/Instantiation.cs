@@ -1,0 +1,134 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Tiltride.Engine;
+
+/// <summary>
+/// Deep copy of an object tree. Every field of a copied component that points at an object, component or
+/// transform inside the source tree (directly, in arrays, in lists, or as a delegate target) is pointed at the
+/// copy instead, so a copy never drives its original. Other references (meshes, materials, clips) are shared.
+/// </summary>
+internal static class Instantiation
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+
+    public static SceneObject Copy(SceneObject original, Transform? parent, bool worldPositionStays)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        SceneObject root;
+        using (Detach.Begin())
+            root = CloneTree(original, map);
+
+        foreach (var (src, dst) in map)
+            if (src is Component sc && src is not Transform)
+                CopyFields(sc, (Component)dst, map);
+        foreach (var (src, dst) in map)
+            if (src is RectTransform sr) CopyFields(sr, (Component)dst, map);
+        foreach (var (src, dst) in map)
+            if (src is Component sc) ((Component)dst).OnCopied(sc);
+
+        if (parent is not null)
+        {
+            root.transform.SetParentDetached(parent);
+            if (worldPositionStays)
+            {
+                root.transform.position = original.transform.position;
+                root.transform.rotation = original.transform.rotation;
+            }
+        }
+        else if (!worldPositionStays)
+        {
+            // A root copy keeps its original's world pose.
+            root.transform.localPosition = original.transform.position;
+            root.transform.localRotation = original.transform.rotation;
+        }
+        (World.CurrentOrNull ?? throw new InvalidOperationException("No world to instantiate into.")).AttachTree(root);
+        return root;
+    }
+
+    private static SceneObject CloneTree(SceneObject src, Dictionary<object, object> map)
+    {
+        var dst = new SceneObject(src.name, src.transform is RectTransform)
+        {
+            tag = src.tag,
+            layer = src.layer,
+        };
+        if (!src.activeSelf) dst.SetActive(false);
+        map[src] = dst;
+        map[src.transform] = dst.transform;
+        dst.transform.CopyLocalFrom(src.transform);
+        foreach (var c in src.components)
+        {
+            if (c is Transform || c.destroyed) continue;
+            var copy = (Component)Activator.CreateInstance(c.GetType(), true)!;
+            if (copy is Behaviour nb && c is Behaviour ob) nb.enabled = ob.enabled;
+            dst.Attach(copy);
+            map[c] = copy;
+        }
+        foreach (var child in src.transform.children)
+        {
+            if (child.owner.IsDestroyed) continue;
+            var cc = CloneTree(child.owner, map);
+            cc.transform.SetParentDetached(dst.transform);
+        }
+        return dst;
+    }
+
+    private static void CopyFields(Component src, Component dst, Dictionary<object, object> map)
+    {
+        foreach (var f in FieldsOf(src.GetType()))
+            f.SetValue(dst, Remap(f.GetValue(src), map));
+    }
+
+    private static object? Remap(object? value, Dictionary<object, object> map)
+    {
+        switch (value)
+        {
+            case null: return null;
+            case string: return value;
+            case SceneObject or Component:
+                return map.TryGetValue(value, out var mapped) ? mapped : value;
+            case Delegate d: return RemapDelegate(d, map);
+            case ICopyRemap r: return r.CopyRemapped(o => Remap(o, map));
+            case Array arr:
+            {
+                var copy = (Array)arr.Clone();
+                var et = arr.GetType().GetElementType()!;
+                if (!et.IsValueType)
+                    for (var i = 0; i < copy.Length; i++) copy.SetValue(Remap(arr.GetValue(i), map), i);
+                return copy;
+            }
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            {
+                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                foreach (var item in list) copy.Add(Remap(item, map));
+                return copy;
+            }
+            default: return value;
+        }
+    }
+
+    private static Delegate? RemapDelegate(Delegate d, Dictionary<object, object> map)
+    {
+        Delegate? result = null;
+        foreach (var part in d.GetInvocationList())
+        {
+            var target = part.Target;
+            var piece = target is not null && map.TryGetValue(target, out var mt)
+                ? Delegate.CreateDelegate(part.GetType(), mt, part.Method)
+                : part;
+            result = Delegate.Combine(result, piece);
+        }
+        return result;
+    }
+
+    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
+    {
+        var list = new List<FieldInfo>();
+        for (var x = t; x is not null && x != typeof(Behaviour) && x != typeof(Component) && x != typeof(Transform); x = x.BaseType)
+            foreach (var f in x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (f.GetCustomAttribute<NoCopyAttribute>() is null) list.Add(f);
+        return list.ToArray();
+    });
+}

@@ -1,0 +1,3 @@
+namespace Tiltride.Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -1,0 +1,8 @@
+namespace Tiltride.Engine;
+
+/// <summary>Base of colliders.</summary>
+public abstract class Collider : Component
+{
+    public bool enabled = true;
+    public bool isTrigger;
+}

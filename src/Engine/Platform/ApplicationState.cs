@@ -1,0 +1,36 @@
+namespace Tiltride.Engine;
+
+/// <summary>Facts about the running application; the host fills them in at start.</summary>
+public sealed class ApplicationState
+{
+    public RuntimePlatform platform = RuntimePlatform.Android;
+    public bool isEditor;
+    /// <summary>Root of everything the game writes (command line, default the user's data folder).</summary>
+    public string dataRoot = Path.Combine(Path.GetTempPath(), "tiltride");
+    /// <summary>Read-only packaged resources (templates are code; text assets live here).</summary>
+    public string resourcesPath = Path.Combine(AppContext.BaseDirectory, "resources");
+    public string deviceUniqueIdentifier = "0000000000000000";
+    public string version = "0.1.0";
+    public string identifier = "com.tiltride.game";
+    public int systemMemorySize = (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+    public int screenWidth = 1280;
+    public int screenHeight = 720;
+    public float screenDpi = 96f;
+    public int targetFrameRate = 60;
+    public int qualityLevel = 2;
+    public string[] qualityNames = ["Low", "Medium", "High"];
+    public int sleepTimeout = -1;
+    public bool quitRequested;
+
+    public string persistentDataPath => Path.Combine(dataRoot, "persistent");
+    public string streamingAssetsPath => Path.Combine(dataRoot, "streaming");
+    public string dataPath => Path.Combine(dataRoot, "data");
+    public string temporaryCachePath => Path.Combine(dataRoot, "cache");
+
+    /// <summary>Makes the folders the game expects to exist.</summary>
+    public void EnsureFolders()
+    {
+        foreach (var d in new[] { dataRoot, persistentDataPath, streamingAssetsPath, dataPath, temporaryCachePath })
+            Directory.CreateDirectory(d);
+    }
+}
