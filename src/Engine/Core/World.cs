@@ -32,6 +32,7 @@ public sealed partial class World : IDisposable
     public readonly PointerRouter pointer;
     public readonly NativeMessageQueue nativeMessages = new();
     public readonly SceneRegistry scenes = new();
+    public readonly ResourceCatalog resources = new();
     public readonly RenderSettingsState renderSettings = new();
     public readonly ApplicationState app;
 
