@@ -10,3 +10,9 @@ python3 -m fontTools.subset /usr/share/fonts/truetype/wqy/wqy-microhei.ttc --fon
   --text-file=/tmp/tiltride-font-text.txt --layout-features='' --no-hinting --desubroutinize \
   --name-IDs='*' --name-languages='*' --output-file=WenQuanYiMicroHei.ttf
 rm -f /tmp/tiltride-font-text.txt
+# Every character the subset holds, one hex code point a line, for the loader to ask the rasteriser for.
+python3 - <<'PY'
+from fontTools.ttLib import TTFont
+cps = sorted(TTFont('WenQuanYiMicroHei.ttf').getBestCmap())
+open('WenQuanYiMicroHei-codepoints.txt', 'w').write(''.join('%04X\n' % c for c in cps))
+PY

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Tiltride.Engine.Raylib;
+
+/// <summary>
+/// One compiled world shader with its uniform locations looked up once. Vectors are in the frame the meshes
+/// are drawn in. Raylib itself fills the matrices, <c>colDiffuse</c> (from the material's diffuse map colour,
+/// i.e. "_Color") and <c>texture0</c> when it draws a mesh with this shader; everything else is set here,
+/// once per frame, and stays until changed. Needs a live GL context (after InitWindow).
+/// </summary>
+public sealed class BendShader : IDisposable
+{
+    public const string BendX = "bendX";
+    public const string BendY = "bendY";
+    public const string AmbientColor = "ambientColor";
+    public const string SunDirection = "sunDirection";
+    public const string SunColor = "sunColor";
+    public const string HeadLightPos = "headLightPos";
+    public const string HeadLightDir = "headLightDir";
+    public const string HeadLightColor = "headLightColor";
+    public const string HeadLightRange = "headLightRange";
+    public const string HeadLightCosCutoff = "headLightCosCutoff";
+    public const string HeadLightIntensity = "headLightIntensity";
+    public const string FogColor = "fogColor";
+    public const string FogStart = "fogStart";
+    public const string FogEnd = "fogEnd";
+    public const string FogEnabled = "fogEnabled";
+
+    private readonly int _bendX, _bendY, _ambient, _sunDir, _sunColor;
+    private readonly int _headPos, _headDir, _headColor, _headRange, _headCos, _headIntensity;
+    private readonly int _fogColor, _fogStart, _fogEnd, _fogEnabled;
+    private bool _disposed;
+
+    private BendShader(Shader shader)
+    {
+        Shader = shader;
+        _bendX = Loc(BendX);
+        _bendY = Loc(BendY);
+        _ambient = Loc(AmbientColor);
+        _sunDir = Loc(SunDirection);
+        _sunColor = Loc(SunColor);
+        _headPos = Loc(HeadLightPos);
+        _headDir = Loc(HeadLightDir);
+        _headColor = Loc(HeadLightColor);
+        _headRange = Loc(HeadLightRange);
+        _headCos = Loc(HeadLightCosCutoff);
+        _headIntensity = Loc(HeadLightIntensity);
+        _fogColor = Loc(FogColor);
+        _fogStart = Loc(FogStart);
+        _fogEnd = Loc(FogEnd);
+        _fogEnabled = Loc(FogEnabled);
+
+        // GL zeroes uniforms on link; start from plain daylight instead of black.
+        SetBend(0f, 0f);
+        SetAmbient(new Vector3(0.55f), Vector3.Normalize(new Vector3(-0.3f, -1f, 0.5f)), new Vector3(0.6f));
+        SetHeadLight(Vector3.Zero, -Vector3.UnitZ, Vector3.One, 60f, MathF.Cos(0.45f), 0f);
+        SetFog(false, Vector3.One, 50f, 300f);
+    }
+
+    /// <summary>The Raylib shader, to put on a material (<c>material.Shader = bend.Shader</c>).</summary>
+    public Shader Shader { get; }
+
+    /// <summary>False when GL refused the source and Raylib fell back to its default shader.</summary>
+    public bool IsValid => Shader.Id > 0 && Shader.Id != Rlgl.GetShaderIdDefault();
+
+    /// <summary>The lit shader, for "bend/standard".</summary>
+    public static BendShader LoadLit() => new(Raylib_cs.Raylib.LoadShaderFromMemory(BendShaderSource.Vertex, BendShaderSource.LitFragment));
+
+    /// <summary>The unlit, alpha-cut shader, for "bend/sprite".</summary>
+    public static BendShader LoadSprite() => new(Raylib_cs.Raylib.LoadShaderFromMemory(BendShaderSource.Vertex, BendShaderSource.SpriteFragment));
+
+    /// <summary>View-space offset per squared metre ahead; positive bends right and up.</summary>
+    public void SetBend(float sideways, float vertical)
+    {
+        SetFloat(_bendX, sideways);
+        SetFloat(_bendY, vertical);
+    }
+
+    public void SetAmbient(Vector3 ambient, Vector3 sunDirection, Vector3 sunColor)
+    {
+        SetVec3(_ambient, ambient);
+        SetVec3(_sunDir, sunDirection.LengthSquared() > 0f ? Vector3.Normalize(sunDirection) : -Vector3.UnitY);
+        SetVec3(_sunColor, sunColor);
+    }
+
+    /// <summary>A cone of light from <paramref name="position"/> along <paramref name="direction"/>; intensity 0 turns it off.</summary>
+    public void SetHeadLight(Vector3 position, Vector3 direction, Vector3 color, float range, float cosCutoff, float intensity)
+    {
+        SetVec3(_headPos, position);
+        SetVec3(_headDir, direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : -Vector3.UnitZ);
+        SetVec3(_headColor, color);
+        SetFloat(_headRange, Math.Max(range, 0.001f));
+        SetFloat(_headCos, Math.Clamp(cosCutoff, -1f, 0.9999f));
+        SetFloat(_headIntensity, Math.Max(intensity, 0f));
+    }
+
+    /// <summary>Linear fog by distance from the camera: none before start, all fog colour from end on.</summary>
+    public void SetFog(bool enabled, Vector3 color, float start, float end)
+    {
+        Raylib_cs.Raylib.SetShaderValue(Shader, _fogEnabled, enabled ? 1 : 0, ShaderUniformDataType.Int);
+        SetVec3(_fogColor, color);
+        SetFloat(_fogStart, start);
+        SetFloat(_fogEnd, end);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (IsValid) Raylib_cs.Raylib.UnloadShader(Shader);
+    }
+
+    private int Loc(string name) => Raylib_cs.Raylib.GetShaderLocation(Shader, name);
+
+    private void SetFloat(int loc, float value)
+    {
+        if (loc >= 0) Raylib_cs.Raylib.SetShaderValue(Shader, loc, value, ShaderUniformDataType.Float);
+    }
+
+    private void SetVec3(int loc, Vector3 value)
+    {
+        if (loc >= 0) Raylib_cs.Raylib.SetShaderValue(Shader, loc, value, ShaderUniformDataType.Vec3);
+    }
+}
