@@ -1,0 +1,7 @@
+namespace Tiltride.Engine;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+}

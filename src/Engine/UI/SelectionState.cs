@@ -1,0 +1,9 @@
+namespace Tiltride.Engine;
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,40 @@
+namespace Tiltride.Engine;
+
+/// <summary>The shapes the backend can draw by code; icons are drawn inside the image's rectangle.</summary>
+public enum SpriteShape
+{
+    Rect,
+    RoundedRect,
+    Circle,
+    Ring,
+    Coin,
+    Diamond,
+    ArrowLeft,
+    ArrowRight,
+    ArrowUp,
+    ArrowDown,
+    Star,
+    Check,
+    Cross,
+    Lock,
+    Pause,
+    Play,
+    Gear,
+    SpeakerOn,
+    SpeakerOff,
+    MusicNote,
+    Trophy,
+    Gift,
+    Calendar,
+    Podium,
+    Video,
+    Share,
+    Home,
+    Restart,
+    Plus,
+    Minus,
+    Bike,
+    Car,
+    /// <summary>Vertical two-colour fill: the image colour at the top, <see cref="Sprite.secondary"/> at the bottom.</summary>
+    Gradient,
+}

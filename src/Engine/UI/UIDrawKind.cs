@@ -1,0 +1,7 @@
+namespace Tiltride.Engine;
+
+public enum UIDrawKind
+{
+    Image,
+    Text,
+}
