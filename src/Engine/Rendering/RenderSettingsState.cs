@@ -1,6 +1,6 @@
 namespace Tiltride.Engine;
 
-/// <summary>Scene-wide look: fog and ambient light.</summary>
+/// <summary>Scene-wide look: fog, ambient light and the sky.</summary>
 public sealed class RenderSettingsState
 {
     public bool fog;
@@ -8,4 +8,11 @@ public sealed class RenderSettingsState
     public float fogStartDistance = 40f;
     public float fogEndDistance = 300f;
     public Color ambientLight = Color.white;
+    public FogMode fogMode = FogMode.Linear;
+    public float fogDensity = 0.01f;
+    /// <summary>Sky gradient a camera clears to (see <see cref="Camera.clearSky"/>).</summary>
+    public Color skyTopColor = new(0.35f, 0.55f, 0.85f);
+    public Color skyHorizonColor = new(0.75f, 0.85f, 0.95f);
+    /// <summary>An optional sky material; its "_Tint" multiplies the gradient.</summary>
+    public Material? skybox;
 }

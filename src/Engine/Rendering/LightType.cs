@@ -1,0 +1,8 @@
+namespace Tiltride.Engine;
+
+public enum LightType
+{
+    Directional,
+    Spot,
+    Point,
+}

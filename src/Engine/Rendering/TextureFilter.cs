@@ -1,0 +1,8 @@
+namespace Tiltride.Engine;
+
+/// <summary>How a texture is sampled between texels.</summary>
+public enum TextureFilter
+{
+    Point,
+    Bilinear,
+}

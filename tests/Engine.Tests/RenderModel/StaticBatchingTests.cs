@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Tiltride.Engine.Tests.RenderModel;
+
+public sealed class StaticBatchingTests : IDisposable
+{
+    private readonly World _world = new(seed: 1);
+
+    public void Dispose() => _world.Dispose();
+
+    private static MeshRenderer Part(Transform parent, Vector3 at, Material m)
+    {
+        var go = new SceneObject("part");
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = at;
+        go.AddComponent<MeshFilter>().sharedMesh = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One, Color.white).Build("box");
+        var r = go.AddComponent<MeshRenderer>();
+        r.sharedMaterial = m;
+        return r;
+    }
+
+    [Fact]
+    public void Renderers_sharing_a_material_become_one_mesh_in_the_roots_space()
+    {
+        var root = new SceneObject("segment");
+        root.transform.position = new Vector3(0f, 0f, 100f);
+        var asphalt = new Material(ShaderNames.BendStandard, "asphalt");
+        var paint = new Material(ShaderNames.BendStandard, "paint");
+        var a = Part(root.transform, new Vector3(-2f, 0f, 0f), asphalt);
+        var b = Part(root.transform, new Vector3(2f, 0f, 0f), asphalt);
+        var lone = Part(root.transform, new Vector3(0f, 3f, 0f), paint);
+
+        Assert.Equal(1, StaticBatching.Combine(root));
+        Assert.False(a.enabled);
+        Assert.False(b.enabled);
+        Assert.True(lone.enabled);
+
+        var batch = root.transform.Find("Combined asphalt")!;
+        var mesh = batch.GetComponent<MeshFilter>()!.sharedMesh!;
+        Assert.Same(asphalt, batch.GetComponent<MeshRenderer>()!.sharedMaterial);
+        Assert.Equal(2 * a.mesh!.VertexCount, mesh.VertexCount);
+        Assert.Equal(new Vector3(-2.5f, -0.5f, -0.5f), mesh.BoundsMin);
+        Assert.Equal(new Vector3(2.5f, 0.5f, 0.5f), mesh.BoundsMax);
+        Assert.Equal(new Renderer[] { lone, batch.GetComponent<MeshRenderer>()! }, Renderer.GetAll(_world));
+
+        // Combining again finds nothing new to merge.
+        Assert.Equal(0, StaticBatching.Combine(root));
+    }
+}
