@@ -1,0 +1,12 @@
+namespace Tiltride.App;
+
+/// <summary>
+/// The modules tiltride installs, in order. Add a module here with one line; tests pass their own list to
+/// <see cref="Program.Run"/> instead.
+/// </summary>
+public static class AppModules
+{
+    public static IReadOnlyList<IAppModule> Default =>
+    [
+    ];
+}

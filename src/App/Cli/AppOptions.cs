@@ -1,0 +1,35 @@
+namespace Tiltride.App;
+
+/// <summary>What the command line asked for. Unset values are null; boot picks the defaults.</summary>
+public sealed class AppOptions
+{
+    /// <summary>Run without a window, stepping a fixed 1/60 s per frame.</summary>
+    public bool Headless { get; set; }
+
+    /// <summary>Frames to run after the script (if any); headless default 600 without a script, 0 with one.</summary>
+    public int? Frames { get; set; }
+
+    /// <summary>Root of every file the game writes; default the user's data folder.</summary>
+    public string? DataDir { get; set; }
+
+    /// <summary>Seed of the world's random source; random when unset.</summary>
+    public int? Seed { get; set; }
+
+    /// <summary>Editor mode: every service answers locally instead of through the phone simulator.</summary>
+    public bool Editor { get; set; }
+
+    public string? ScriptPath { get; set; }
+
+    /// <summary>A named scene from <see cref="SceneCatalog"/> to start in instead of scene 0.</summary>
+    public string? SceneName { get; set; }
+
+    /// <summary>Start straight into this race (read by the game's modules).</summary>
+    public RaceMode? Race { get; set; }
+
+    /// <summary>Bike catalogue index to ride (read by the game's modules).</summary>
+    public int? BikeIndex { get; set; }
+
+    public bool Help { get; set; }
+
+    public bool Version { get; set; }
+}

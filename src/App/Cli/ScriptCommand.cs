@@ -1,0 +1,9 @@
+using Tiltride.Engine;
+
+namespace Tiltride.App;
+
+/// <summary>
+/// One parsed script line. <see cref="Text"/> is the object path or file name, <see cref="Number"/> the
+/// seconds, frame count or tilt, <see cref="Key"/> the key of the key commands.
+/// </summary>
+public sealed record ScriptCommand(int Line, ScriptCommandKind Kind, string Text = "", double Number = 0, KeyCode Key = KeyCode.None);

@@ -1,0 +1,72 @@
+using Tiltride.App;
+
+namespace Tiltride.App.Tests.Cli;
+
+public sealed class CommandLineTests
+{
+    private static string Summary(AppOptions o)
+    {
+        var parts = new List<string>();
+        if (o.Headless) parts.Add("headless");
+        if (o.Editor) parts.Add("editor");
+        if (o.Help) parts.Add("help");
+        if (o.Version) parts.Add("version");
+        if (o.Frames is { } f) parts.Add("frames=" + f);
+        if (o.Seed is { } s) parts.Add("seed=" + s);
+        if (o.DataDir is { } d) parts.Add("data=" + d);
+        if (o.ScriptPath is { } p) parts.Add("script=" + p);
+        if (o.SceneName is { } n) parts.Add("scene=" + n);
+        if (o.Race is { } r) parts.Add("race=" + r);
+        if (o.BikeIndex is { } b) parts.Add("bike=" + b);
+        return string.Join(" ", parts);
+    }
+
+    [Theory]
+    [InlineData("", "")]
+    [InlineData("--headless --frames 600 --data-dir /d", "headless frames=600 data=/d")]
+    [InlineData("--frames=0 --seed -5", "frames=0 seed=-5")]
+    [InlineData("--editor --script run.txt --scene engine-test", "editor script=run.txt scene=engine-test")]
+    [InlineData("--race endless --bike 3", "race=Endless bike=3")]
+    [InlineData("--race=campaign --bike=0", "race=Campaign bike=0")]
+    [InlineData("-h", "help")]
+    [InlineData("--version", "version")]
+    public void Good_arguments_fill_the_options(string line, string expected)
+    {
+        var args = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(CommandLine.TryParse(args, out var options, out var error), error);
+        Assert.Equal(expected, Summary(options));
+    }
+
+    [Theory]
+    [InlineData("--fast", "unknown option '--fast'")]
+    [InlineData("level1", "unexpected argument 'level1'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames --headless", "--frames needs a value")]
+    [InlineData("--frames -1", "whole number of 0 or more")]
+    [InlineData("--frames ten", "not 'ten'")]
+    [InlineData("--seed 9999999999", "--seed needs a whole number")]
+    [InlineData("--bike -2", "--bike needs a whole number of 0 or more")]
+    [InlineData("--race sprint", "--race must be 'endless' or 'campaign'")]
+    [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--data-dir=", "--data-dir needs a value")]
+    public void Bad_arguments_exit_2_with_a_clear_message(string line, string expected)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var code = Program.Run(line.Split(' '), stdout, stderr, modules: []);
+        Assert.Equal(ExitCodes.Usage, code);
+        Assert.Contains(expected, stderr.ToString());
+        Assert.Equal("", stdout.ToString());
+    }
+
+    [Fact]
+    public void Help_and_version_print_and_exit_0()
+    {
+        var stdout = new StringWriter();
+        Assert.Equal(0, Program.Run(["--help"], stdout, TextWriter.Null, modules: []));
+        Assert.Contains("--headless", stdout.ToString());
+        stdout = new StringWriter();
+        Assert.Equal(0, Program.Run(["--version"], stdout, TextWriter.Null, modules: []));
+        Assert.StartsWith("tiltride 0.", stdout.ToString());
+    }
+}

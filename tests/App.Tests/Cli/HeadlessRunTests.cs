@@ -1,0 +1,164 @@
+using System.Text.Json.Nodes;
+using Tiltride.App;
+using Tiltride.Engine;
+
+namespace Tiltride.App.Tests.Cli;
+
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tiltride-cli-" + Guid.NewGuid().ToString("N"));
+
+    public HeadlessRunTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); }
+        catch (IOException) { }
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        protected override void Update() => Prefs.SetInt("frames", Prefs.GetInt("frames") + 1);
+    }
+
+    /// <summary>A small scene 0 with a canvas, and a record of what boot handed over.</summary>
+    private sealed class TestModule : IAppModule
+    {
+        public ApplicationState? app;
+        public int seed;
+
+        public void Install(World world, AppOptions options)
+        {
+            app = world.app;
+            seed = Rng.Range(0, 1_000_000);
+            world.scenes.Register(0, "start", w =>
+            {
+                var canvas = new SceneObject("Canvas", ui: true);
+                var panel = SceneObject.CreateUI("StartPanel", canvas.transform);
+                SceneObject.CreateUI("StartBtn", panel.transform);
+                SceneObject.CreateUI("ShopPanel", canvas.transform).SetActive(false);
+                new SceneObject("Data").AddComponent<Counter>();
+            });
+        }
+
+        public void AddDumpSections(HeadlessHost host, AppOptions options) =>
+            host.AddDumpSection("data", () => new JsonObject { ["ok"] = true });
+    }
+
+    private sealed class FakeWindow : IWindowRunner
+    {
+        public readonly List<string> shots = new();
+        public int frames;
+        public bool IsAvailable => true;
+        public Action<string>? TakeScreenshot => shots.Add;
+
+        public void Run(World world, Func<bool>? perFrame)
+        {
+            while (frames < 10_000 && (perFrame?.Invoke() ?? false))
+            {
+                world.Step(1f / 60f);
+                frames++;
+            }
+        }
+    }
+
+    private string Script(string text)
+    {
+        var path = Path.Combine(_dir, "run.txt");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    private int Run(TestModule module, out string stderr, params string[] args)
+    {
+        var err = new StringWriter();
+        var code = Program.Run(args, TextWriter.Null, err, modules: [module]);
+        stderr = err.ToString();
+        return code;
+    }
+
+    [Fact]
+    public void The_plain_headless_run_steps_600_frames_saves_and_exits_0()
+    {
+        var code = Program.Run(["--headless", "--frames", "600", "--data-dir", _dir], TextWriter.Null, TextWriter.Null);
+        Assert.Equal(ExitCodes.Ok, code);
+        Assert.True(File.Exists(Path.Combine(_dir, "persistent", GameBootstrap.PrefsFileName)));
+        Assert.Contains("stopped after 600 frames", File.ReadAllText(Path.Combine(_dir, GameBootstrap.LogFileName)));
+    }
+
+    [Fact]
+    public void Boot_sets_up_device_mode_keeps_the_device_id_and_saves_the_store()
+    {
+        var first = new TestModule();
+        Assert.Equal(0, Run(first, out _, "--headless", "--frames", "30", "--data-dir", _dir, "--seed", "7"));
+        Assert.Equal(RuntimePlatform.Android, first.app!.platform);
+        Assert.False(first.app.isEditor);
+        Assert.Matches("^[0-9a-f]{16}$", first.app.deviceUniqueIdentifier);
+        Assert.Equal(Path.GetFullPath(_dir), first.app.dataRoot);
+
+        var second = new TestModule();
+        Assert.Equal(0, Run(second, out _, "--headless", "--frames", "30", "--data-dir", _dir, "--seed", "7", "--editor"));
+        Assert.Equal(first.app.deviceUniqueIdentifier, second.app!.deviceUniqueIdentifier);
+        Assert.Equal(first.seed, second.seed);
+        Assert.Equal(RuntimePlatform.LinuxEditor, second.app.platform);
+        Assert.True(second.app.isEditor);
+
+        // The counter's writes of both runs reached the file.
+        var store = new SettingsStore(Path.Combine(_dir, "persistent", GameBootstrap.PrefsFileName));
+        Assert.Equal(60, store.GetInt("frames"));
+    }
+
+    [Fact]
+    public void A_script_dump_has_the_required_keys()
+    {
+        var dumpPath = Path.Combine(_dir, "out", "state.json");
+        var script = Script($"frames 5\ntilt 0.2\ndump {dumpPath}\n");
+        Assert.Equal(0, Run(new TestModule(), out var err, "--headless", "--data-dir", _dir, "--script", script));
+        Assert.Equal("", err);
+
+        var dump = JsonNode.Parse(SafeFile.ReadAllTextVerified(dumpPath)!)!.AsObject();
+        Assert.Equal(0, (int)dump["scene"]!);
+        Assert.Equal(5, (int)dump["frame"]!);
+        Assert.True(dump.ContainsKey("time"));
+        Assert.Equal("{\"type\":\"int\",\"value\":5}", dump["prefs"]!["frames"]!.ToJsonString());
+        Assert.Equal("[\"StartPanel\"]", dump["activePanels"]!.ToJsonString());
+        Assert.True((bool)dump["data"]!["ok"]!);
+    }
+
+    [Theory]
+    [InlineData("frames 2\nclick Canvas/ShopPanel", ExitCodes.MissingObject, "run.txt line 2: click Canvas/ShopPanel: no active object at 'Canvas/ShopPanel'")]
+    [InlineData("frames 2\nwait soon", ExitCodes.Usage, "script run.txt line 2: wait needs seconds")]
+    public void A_failing_script_stops_with_its_exit_code_and_line(string text, int expectedCode, string expected)
+    {
+        var code = Run(new TestModule(), out var err, "--headless", "--data-dir", _dir, "--script", Script(text));
+        Assert.Equal(expectedCode, code);
+        Assert.Contains(expected, err);
+    }
+
+    [Fact]
+    public void A_missing_script_or_unknown_scene_is_a_usage_error()
+    {
+        Assert.Equal(ExitCodes.Usage, Run(new TestModule(), out var err, "--headless", "--data-dir", _dir, "--script", Path.Combine(_dir, "none.txt")));
+        Assert.Contains("cannot read script", err);
+        Assert.Equal(ExitCodes.Usage, Run(new TestModule(), out err, "--headless", "--data-dir", _dir, "--scene", "no-such-scene"));
+        Assert.Contains("unknown scene 'no-such-scene'", err);
+    }
+
+    [Fact]
+    public void In_window_mode_the_script_runs_per_frame_and_the_window_closes_at_its_end()
+    {
+        Assert.Equal(ExitCodes.Failure, Program.Run(["--data-dir", _dir], TextWriter.Null, new StringWriter(), modules: [new TestModule()]));
+
+        var window = new FakeWindow();
+        var shot = Path.Combine(_dir, "shot.png");
+        var script = Script($"wait 1\nscreenshot {shot}\nframes 3\n");
+        var code = Program.Run(["--data-dir", _dir, "--script", script], TextWriter.Null, TextWriter.Null, modules: [new TestModule()], window: window);
+        Assert.Equal(0, code);
+        Assert.Equal(new[] { shot }, window.shots);
+        Assert.Equal(60 + 1 + 3, window.frames);
+
+        window = new FakeWindow();
+        Program.Run(["--data-dir", _dir, "--frames", "20"], TextWriter.Null, TextWriter.Null, modules: [new TestModule()], window: window);
+        Assert.Equal(20, window.frames);
+    }
+}
