@@ -1,0 +1,7 @@
+using Tiltride.Engine;
+
+/// <summary>Merges the static meshes under its object into draw batches when it is created.</summary>
+public class DynamicCombine : Behaviour
+{
+    protected internal override void OnCreated() => StaticBatching.Combine(sceneObject);
+}
