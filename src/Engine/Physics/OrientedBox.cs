@@ -17,6 +17,8 @@ public readonly struct OrientedBox
     public readonly Vector3 axisZ;
     /// <summary>Half sizes along <see cref="axisX"/>, <see cref="axisY"/>, <see cref="axisZ"/>.</summary>
     public readonly Vector3 extents;
+    /// <summary>Radius of the sphere round the box (half its diagonal).</summary>
+    public readonly float radius;
 
     public OrientedBox(Vector3 center, Quaternion rotation, Vector3 halfExtents)
     {
@@ -26,6 +28,7 @@ public readonly struct OrientedBox
         axisY = Vector3.Transform(Vector3.UnitY, q);
         axisZ = Vector3.Transform(Vector3.UnitZ, q);
         extents = Vector3.Abs(halfExtents);
+        radius = extents.Length();
     }
 
     private OrientedBox(Vector3 center, Vector3 ax, Vector3 ay, Vector3 az, Vector3 extents)
@@ -35,6 +38,7 @@ public readonly struct OrientedBox
         axisY = ay;
         axisZ = az;
         this.extents = extents;
+        radius = extents.Length();
     }
 
     /// <summary>A local box (centre, full size) placed by a local-to-world matrix; scale goes into the extents.</summary>
@@ -125,36 +129,40 @@ public readonly struct OrientedBox
     {
         distance = 0f;
         normal = default;
-        var rel = origin - center;
+        // Bounding sphere first: most boxes are nowhere near the ray.
+        var toCenter = center - origin;
+        var along = Vector3.Dot(toCenter, direction);
+        var radiusSq = radius * radius;
+        if (along < -radius || along - radius > maxDistance || toCenter.LengthSquared() - along * along > radiusSq) return false;
+
         float tEnter = float.NegativeInfinity, tExit = float.PositiveInfinity;
-        var inside = true;
-        var enterAxis = Vector3.Zero;
-        for (var i = 0; i < 3; i++)
-        {
-            var axis = i == 0 ? axisX : i == 1 ? axisY : axisZ;
-            var e = i == 0 ? extents.X : i == 1 ? extents.Y : extents.Z;
-            var o = Vector3.Dot(rel, axis);
-            var dir = Vector3.Dot(direction, axis);
-            if (MathF.Abs(o) > e) inside = false;
-            if (MathF.Abs(dir) < 1e-12f)
-            {
-                if (MathF.Abs(o) > e) return false;
-                continue;
-            }
-            var inv = 1f / dir;
-            float ta = (-e - o) * inv, tb = (e - o) * inv;
-            if (ta > tb) (ta, tb) = (tb, ta);
-            if (ta > tEnter)
-            {
-                tEnter = ta;
-                enterAxis = dir > 0f ? -axis : axis;
-            }
-            if (tb < tExit) tExit = tb;
-            if (tEnter > tExit) return false;
-        }
-        if (inside || tEnter < 0f || tEnter > maxDistance) return false;
+        var enter = Vector3.Zero;
+        var outside = false;
+        if (!Slab(-toCenter, direction, axisX, extents.X, ref tEnter, ref tExit, ref enter, ref outside)) return false;
+        if (!Slab(-toCenter, direction, axisY, extents.Y, ref tEnter, ref tExit, ref enter, ref outside)) return false;
+        if (!Slab(-toCenter, direction, axisZ, extents.Z, ref tEnter, ref tExit, ref enter, ref outside)) return false;
+        if (!outside || tEnter < 0f || tEnter > maxDistance) return false;
         distance = tEnter;
-        normal = enterAxis;
+        normal = enter;
         return true;
+    }
+
+    private static bool Slab(Vector3 rel, Vector3 direction, Vector3 axis, float e, ref float tEnter, ref float tExit,
+                             ref Vector3 enterNormal, ref bool outside)
+    {
+        var o = Vector3.Dot(rel, axis);
+        var d = Vector3.Dot(direction, axis);
+        if (o > e || o < -e) outside = true;
+        if (MathF.Abs(d) < 1e-12f) return o <= e && o >= -e;
+        var inv = 1f / d;
+        float ta = (-e - o) * inv, tb = (e - o) * inv;
+        if (ta > tb) (ta, tb) = (tb, ta);
+        if (ta > tEnter)
+        {
+            tEnter = ta;
+            enterNormal = d > 0f ? -axis : axis;
+        }
+        if (tb < tExit) tExit = tb;
+        return tEnter <= tExit;
     }
 }
