@@ -68,7 +68,8 @@ public sealed class AudioSource : Behaviour
     /// <summary>Plays the clip from the start (also when already playing). Nothing happens without a clip or while inactive.</summary>
     public void Play()
     {
-        if (_clip is null || !isActiveAndEnabled || !enabledCalled) return;
+        // Allowed from a neighbour's creation call too, before this source's own enable call has run.
+        if (_clip is null || !isActiveAndEnabled) return;
         _playing = true;
         _paused = false;
         _time = 0f;
@@ -87,7 +88,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Queues a clip to play once over whatever this source plays, at volume × <paramref name="volumeScale"/>.</summary>
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
-        if (oneShot is null || !enabledCalled || owner.world is null) return;
+        if (oneShot is null || !isActiveAndEnabled || owner.world is null) return;
         var scale = float.IsFinite(volumeScale) ? Math.Max(0f, volumeScale) : 1f;
         AudioRegistry.For(owner.world).Enqueue(new PendingOneShot(this, oneShot, scale));
     }

@@ -99,6 +99,31 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal(0f, s.effectiveVolume);
     }
 
+    private sealed class MusicBox : Behaviour
+    {
+        public AudioClip? song;
+        protected internal override void OnCreated()
+        {
+            var s = GetComponent<AudioSource>()!;
+            s.clip = song;
+            s.loop = true;
+            s.Play();
+        }
+    }
+
+    [Fact]
+    public void A_neighbour_may_start_the_source_from_its_creation_call()
+    {
+        var go = new SceneObject("music");
+        go.SetActive(false);
+        go.AddComponent<MusicBox>().song = Clip("song");
+        go.AddComponent<AudioSource>().playOnAwake = false;
+        go.SetActive(true); // the box is created before the source is enabled
+        var s = go.GetComponent<AudioSource>()!;
+        Assert.True(s.isPlaying);
+        Assert.Equal(new[] { s }, AudioSource.GetAll(_world));
+    }
+
     [Fact]
     public void One_shots_queue_in_order_and_the_oldest_go_when_the_ring_is_full()
     {
