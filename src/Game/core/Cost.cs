@@ -1,0 +1,6 @@
+/// <summary>A currency.</summary>
+public enum Cost
+{
+    Diamond = 0,
+    Coin = 1,
+}

@@ -1,0 +1,2 @@
+/// <summary>A continuation without arguments, run when a fade has finished.</summary>
+public delegate void NoneParamDelegate();

@@ -1,0 +1,8 @@
+namespace UIManagerUGUI;
+
+public class SingletonException : Exception
+{
+    public SingletonException(string message) : base(message)
+    {
+    }
+}

@@ -1,0 +1,17 @@
+using Tiltride.Engine;
+using UIManagerUGUI;
+
+/// <summary>Start-up of the first scene: binds the panel manager to the canvas, starts the SDK layer and opens the start screen.</summary>
+public class StartGame : Behaviour
+{
+    protected internal override void OnCreated()
+    {
+        UIManager.Instance.SetCanvasByName("Canvas");
+        QuarnSDK.Init(new SDKCallbackImpl());
+    }
+
+    protected internal override void Start()
+    {
+        UIManager.Instance.ShowPanel("StartPanel", 0);
+    }
+}
