@@ -74,7 +74,7 @@ public sealed class ScriptRunner
         }
         catch (MissingObjectException ex)
         {
-            return Fail(ExitCodes.MissingObject, $"no active object at '{ex.path}'");
+            return Fail(ExitCodes.MissingObject, ex.reason);
         }
         catch (Exception ex)
         {

@@ -110,11 +110,23 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The component of type T on the object at the path, or null.</summary>
     public T? Get<T>(string path) where T : class => Find(path)?.GetComponent<T>();
 
-    public void Press(string path) => HostPointer.Press(world, Require(path));
+    /// <summary>Presses the widget at the path as the pointer would; throws when it is missing or blocked.</summary>
+    public void Press(string path)
+    {
+        if (!world.pointer.PressObject(Require(path))) throw new MissingObjectException(path, "cannot be reached (blocked)");
+    }
 
-    public void Release(string path) => HostPointer.Release(world, Require(path));
+    /// <summary>Lets go of the current press over the widget at the path (a click when it was pressed there).</summary>
+    public void Release(string path)
+    {
+        if (!world.pointer.ReleaseObject(Require(path))) throw new InvalidOperationException($"release {path}: nothing is pressed");
+    }
 
-    public void Click(string path) => HostPointer.Click(world, Require(path));
+    /// <summary>Down, up and click on the widget at the path; throws when it is missing or blocked.</summary>
+    public void Click(string path)
+    {
+        if (!world.pointer.ClickObject(Require(path))) throw new MissingObjectException(path, "cannot be reached (blocked)");
+    }
 
     /// <summary>Adds a section to <see cref="StateDump"/>; a producer answering null leaves its section out.</summary>
     public void AddDumpSection(string name, Func<JsonNode?> producer)

@@ -18,7 +18,7 @@ public sealed class HeadlessRunTests : IDisposable
 
     private sealed class Counter : Behaviour
     {
-        protected override void Update() => Prefs.SetInt("frames", Prefs.GetInt("frames") + 1);
+        protected internal override void Update() => Prefs.SetInt("frames", Prefs.GetInt("frames") + 1);
     }
 
     /// <summary>A small scene 0 with a canvas, and a record of what boot handed over.</summary>
@@ -34,8 +34,10 @@ public sealed class HeadlessRunTests : IDisposable
             world.scenes.Register(0, "start", w =>
             {
                 var canvas = new SceneObject("Canvas", ui: true);
+                canvas.AddComponent<Canvas>();
                 var panel = SceneObject.CreateUI("StartPanel", canvas.transform);
-                SceneObject.CreateUI("StartBtn", panel.transform);
+                var start = SceneObject.CreateUI("StartBtn", panel.transform).AddComponent<Button>();
+                start.onClick.AddListener(() => Prefs.SetInt("started", Prefs.GetInt("started") + 1));
                 SceneObject.CreateUI("ShopPanel", canvas.transform).SetActive(false);
                 new SceneObject("Data").AddComponent<Counter>();
             });
@@ -112,7 +114,7 @@ public sealed class HeadlessRunTests : IDisposable
     public void A_script_dump_has_the_required_keys()
     {
         var dumpPath = Path.Combine(_dir, "out", "state.json");
-        var script = Script($"frames 5\ntilt 0.2\ndump {dumpPath}\n");
+        var script = Script($"frames 4\nclick Canvas/StartPanel/StartBtn\ntilt 0.2\ndump {dumpPath}\n");
         Assert.Equal(0, Run(new TestModule(), out var err, "--headless", "--data-dir", _dir, "--script", script));
         Assert.Equal("", err);
 
@@ -121,12 +123,13 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(5, (int)dump["frame"]!);
         Assert.True(dump.ContainsKey("time"));
         Assert.Equal("{\"type\":\"int\",\"value\":5}", dump["prefs"]!["frames"]!.ToJsonString());
+        Assert.Equal("{\"type\":\"int\",\"value\":1}", dump["prefs"]!["started"]!.ToJsonString());
         Assert.Equal("[\"StartPanel\"]", dump["activePanels"]!.ToJsonString());
         Assert.True((bool)dump["data"]!["ok"]!);
     }
 
     [Theory]
-    [InlineData("frames 2\nclick Canvas/ShopPanel", ExitCodes.MissingObject, "run.txt line 2: click Canvas/ShopPanel: no active object at 'Canvas/ShopPanel'")]
+    [InlineData("frames 2\nclick Canvas/ShopPanel", ExitCodes.MissingObject, "run.txt line 2: click Canvas/ShopPanel: no active object there")]
     [InlineData("frames 2\nwait soon", ExitCodes.Usage, "script run.txt line 2: wait needs seconds")]
     public void A_failing_script_stops_with_its_exit_code_and_line(string text, int expectedCode, string expected)
     {

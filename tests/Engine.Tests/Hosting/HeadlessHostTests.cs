@@ -47,6 +47,31 @@ public sealed class HeadlessHostTests : IDisposable
         Assert.Equal("Canvas/Nope", ex.path);
     }
 
+    [Fact]
+    public void Widgets_are_pressed_released_and_clicked_by_path_and_a_blocked_one_fails_loudly()
+    {
+        var canvas = new SceneObject("Canvas", ui: true);
+        canvas.AddComponent<Canvas>();
+        var panel = SceneObject.CreateUI("Panel", canvas.transform);
+        var button = SceneObject.CreateUI("Btn", panel.transform).AddComponent<Button>();
+        var clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        _host.Step();
+
+        _host.Click("Canvas/Panel/Btn");
+        Assert.Equal(1, clicks);
+        _host.Press("Canvas/Panel/Btn");
+        Assert.Equal(1, clicks);
+        _host.Release("Canvas/Panel/Btn");
+        Assert.Equal(2, clicks);
+        Assert.Throws<InvalidOperationException>(() => _host.Release("Canvas/Panel/Btn"));
+
+        panel.AddComponent<CanvasGroup>().blocksRaycasts = false;
+        var ex = Assert.Throws<MissingObjectException>(() => _host.Click("Canvas/Panel/Btn"));
+        Assert.Contains("blocked", ex.reason);
+        Assert.Equal(2, clicks);
+    }
+
     private sealed class KeyProbe : Behaviour
     {
         public readonly List<string> seen = new();
