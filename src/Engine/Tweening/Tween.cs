@@ -121,6 +121,14 @@ public sealed class Tween
         return this;
     }
 
+    // A restartable animation changes its end and duration between plays.
+    internal void Reconfigure(Vector4 newTo, float newDuration)
+    {
+        to = newTo;
+        _duration = MathF.Max(0f, float.IsNaN(newDuration) ? 0f : newDuration);
+        if (_started) end = _relative ? start + to : to;
+    }
+
     /// <summary>Called once when the tween completes (not when killed without completing).</summary>
     public Tween OnComplete(Action? callback) { _onComplete = callback; return this; }
 

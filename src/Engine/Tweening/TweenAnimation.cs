@@ -37,17 +37,19 @@ public sealed class TweenAnimation : Behaviour
     [NoCopy] private Tween? _tween;
     [NoCopy] private bool _resumeOnEnable;
     [NoCopy] private Action? _completeCallback;
+    [NoCopy] private TweenAnimationType _tweenType;
 
     /// <summary>The tween, once made (null before the first play).</summary>
     public Tween? tween => _tween is { IsActive: true } ? _tween : null;
 
     public bool isPlaying => _tween is { IsPlaying: true };
 
-    /// <summary>From the beginning, delay included.</summary>
+    /// <summary>From the beginning, delay included, with the current settings.</summary>
     public void Restart()
     {
-        var fresh = Ensure();
-        if (!fresh) _tween?.Restart();
+        if (Ensure() || _tween is null) return;
+        Configure(_tween);
+        _tween.Restart();
     }
 
     public void Play()
@@ -94,23 +96,34 @@ public sealed class TweenAnimation : Behaviour
     /// <summary>Makes the tween when there is none alive; true when it was just made (and is playing).</summary>
     private bool Ensure()
     {
-        if (_tween is { IsActive: true }) return false;
+        if (_tween is { IsActive: true } && _tweenType == animationType) return false;
+        _tween?.Kill();
         _tween = Create();
         if (_tween is null) return false;
+        _tweenType = animationType;
         _completeCallback ??= FireComplete;
-        _tween.SetEase(ease).SetDelay(delay).SetLoops(loops, loopType).SetAutoKill(autoKill).SetUpdate(unscaledTime)
-            .SetId(id).SetTarget(this).OnComplete(_completeCallback);
-        if (useFrom)
-        {
-            switch (animationType)
-            {
-                case TweenAnimationType.Fade: _tween.SetFrom(fromAlpha); break;
-                case TweenAnimationType.Color: _tween.SetFrom(fromColor); break;
-                case TweenAnimationType.AnchorPos: _tween.SetFrom(new Vector2(from.X, from.Y)); break;
-                default: _tween.SetFrom(from); break;
-            }
-        }
+        Configure(_tween);
         return _tween.IsActive;
+    }
+
+    private void Configure(Tween t)
+    {
+        t.SetEase(ease).SetDelay(delay).SetLoops(loops, loopType).SetAutoKill(autoKill).SetUpdate(unscaledTime)
+            .SetId(id).SetTarget(this).OnComplete(_completeCallback);
+        switch (animationType)
+        {
+            case TweenAnimationType.Fade: t.Reconfigure(new Vector4(toAlpha, 0f, 0f, 0f), duration); break;
+            case TweenAnimationType.Color: t.Reconfigure(new Vector4(toColor.r, toColor.g, toColor.b, toColor.a), duration); break;
+            default: t.Reconfigure(new Vector4(to, 0f), duration); break;
+        }
+        if (!useFrom) return;
+        switch (animationType)
+        {
+            case TweenAnimationType.Fade: t.SetFrom(fromAlpha); break;
+            case TweenAnimationType.Color: t.SetFrom(fromColor); break;
+            case TweenAnimationType.AnchorPos: t.SetFrom(new Vector2(from.X, from.Y)); break;
+            default: t.SetFrom(from); break;
+        }
     }
 
     private Tween? Create()

@@ -144,7 +144,8 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         if (!isActiveAndEnabled || content is null || eventData.button != 0) return;
         _dragging = true;
         velocity = Vector2.Zero;
-        _pointerStart = eventData.position;
+        // From the press, so the content stays under the finger through the drag threshold.
+        _pointerStart = eventData.pressPosition;
         _contentStart = content.anchoredPosition;
         _previousContent = _contentStart;
     }
