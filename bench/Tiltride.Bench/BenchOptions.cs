@@ -1,0 +1,34 @@
+using System.Globalization;
+
+namespace Tiltride.Bench;
+
+/// <summary>Tiny option reader shared by the benchmarks: "--name value" pairs with integer values.</summary>
+public static class BenchOptions
+{
+#if DEBUG
+    public static readonly bool Release = false;
+#else
+    public static readonly bool Release = true;
+#endif
+
+    /// <summary>The integer after <paramref name="name"/>, or the fallback; exits with a message on a bad value.</summary>
+    public static int Int(string[] args, string name, int fallback, int min = 1)
+    {
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] != name) continue;
+            if (i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v >= min)
+                return v;
+            throw new ArgumentException($"{name} needs a whole number of {min} or more");
+        }
+        return fallback;
+    }
+
+    /// <summary>The value at quantile q (0..1) of sorted samples, nearest rank.</summary>
+    public static double Quantile(double[] sorted, double q)
+    {
+        if (sorted.Length == 0) return 0;
+        var rank = (int)Math.Ceiling(q * sorted.Length) - 1;
+        return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
+    }
+}

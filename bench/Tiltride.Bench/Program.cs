@@ -1,0 +1,38 @@
+namespace Tiltride.Bench;
+
+/// <summary>
+/// Benchmarks, one subcommand each: `dotnet run -c Release --project bench/Tiltride.Bench -- NAME [options]`.
+/// Each prints its figures as plain "name: value" lines and returns 0. Add a subcommand with one line below.
+/// </summary>
+public static class Program
+{
+    private static readonly Dictionary<string, (string Summary, Func<string[], int> Run)> Commands = new(StringComparer.Ordinal)
+    {
+        ["engine"] = ("frame loop: 200 behaviours, colliders, bodies, looping tweens", EngineBench.Run),
+    };
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || args[0] is "--help" or "-h" or "help")
+        {
+            PrintUsage(Console.Out);
+            return args.Length == 0 ? 2 : 0;
+        }
+        if (!Commands.TryGetValue(args[0], out var command))
+        {
+            Console.Error.WriteLine($"unknown benchmark '{args[0]}'");
+            PrintUsage(Console.Error);
+            return 2;
+        }
+        if (!BenchOptions.Release)
+            Console.Error.WriteLine("warning: not a Release build; figures are not representative");
+        return command.Run(args[1..]);
+    }
+
+    private static void PrintUsage(TextWriter w)
+    {
+        w.WriteLine("usage: Tiltride.Bench NAME [options]");
+        foreach (var (name, (summary, _)) in Commands)
+            w.WriteLine($"  {name,-10} {summary}");
+    }
+}
