@@ -153,7 +153,7 @@ public sealed class ScriptRunner
                 yield return true;  // the capture is of a drawn frame
                 break;
             case ScriptCommandKind.Dump:
-                SafeFile.WriteAllTextAtomic(Path.GetFullPath(c.Text), _host.StateDump().ToJsonString(DumpJson));
+                SafeFile.WritePlainTextAtomic(Path.GetFullPath(c.Text), _host.StateDump().ToJsonString(DumpJson));
                 break;
         }
     }

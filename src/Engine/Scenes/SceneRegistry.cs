@@ -59,10 +59,13 @@ public sealed class SceneRegistry
 
         world.UnloadSceneObjects();
         activeSceneIndex = index;
-        world.BuildDeferred(() => _factories[index].Build(world));
+        Build(world, _factories[index].Build);
         op?.Complete();
         SceneLoaded?.Invoke(index);
     }
+
+    // Kept apart so the closure is only allocated on a real load, not on every frame's check.
+    private static void Build(World world, Action<World> factory) => world.BuildDeferred(() => factory(world));
 
     private void AdvanceAsync()
     {

@@ -60,6 +60,33 @@ public static class SafeFile
         DirectorySync.Flush(dir);
     }
 
+    /// <summary>
+    /// Writes a plain text file for other tools (no header, no backup), still through a flushed temporary file
+    /// renamed over the target, so a reader never sees half a file.
+    /// </summary>
+    public static void WritePlainTextAtomic(string path, string text)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full) ?? throw new IOException($"'{full}' has no folder");
+        Directory.CreateDirectory(dir);
+        var tmp = full + ".tmp";
+        try
+        {
+            using (var handle = File.OpenHandle(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                RandomAccess.Write(handle, Utf8.GetBytes(text ?? string.Empty), 0);
+                RandomAccess.FlushToDisk(handle);
+            }
+            File.Move(tmp, full, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(tmp);
+            throw;
+        }
+        DirectorySync.Flush(dir);
+    }
+
     /// <summary>Like <see cref="WriteAtomic"/> but logs a failure as one error line and returns false.</summary>
     public static bool TryWriteAtomic(string path, ReadOnlySpan<byte> payload)
     {

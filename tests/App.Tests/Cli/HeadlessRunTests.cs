@@ -118,7 +118,7 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(0, Run(new TestModule(), out var err, "--headless", "--data-dir", _dir, "--script", script));
         Assert.Equal("", err);
 
-        var dump = JsonNode.Parse(SafeFile.ReadAllTextVerified(dumpPath)!)!.AsObject();
+        var dump = JsonNode.Parse(File.ReadAllText(dumpPath))!.AsObject();
         Assert.Equal(0, (int)dump["scene"]!);
         Assert.Equal(5, (int)dump["frame"]!);
         Assert.True(dump.ContainsKey("time"));
