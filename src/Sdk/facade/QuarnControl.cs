@@ -1,0 +1,63 @@
+using QuarnSDKANALY;
+using QuarnSDKLOG;
+using QuarnSDKPAY;
+using QuarnSDKPUSH;
+using QuarnSDKUSER;
+using Tiltride.Engine;
+using UCommonModule;
+
+namespace QuarnSDKControl;
+
+/// <summary>
+/// Picks each service family's platform implementation once and keeps it: the local answers inside the
+/// editor, the native SDK's implementations on the device.
+/// </summary>
+public static class QuarnControl
+{
+    public static UPlatType mPlat = UPlatType.GP;
+
+    public static IPayment? mPayment;
+    public static IUser? mUser;
+    public static IPush? mPush;
+    public static ILog? mLog;
+    public static IAnaly? mAnaly;
+
+    private static bool _phoneFallbackLogged;
+
+    public static IPayment getPayImpl() => mPayment ??= Choose<IPayment>(() => new Payment_Editor(), phone: null);
+
+    public static IUser getUserImpl() => mUser ??= Choose<IUser>(() => new User_Editor(), phone: null);
+
+    public static IPush getPushImpl() => mPush ??= Choose<IPush>(() => new Push_Editor(), phone: null);
+
+    public static ILog getLogImpl() => mLog ??= Choose<ILog>(() => new Log_Editor(), phone: null);
+
+    public static IAnaly getAnalyImpl() => mAnaly ??= Choose<IAnaly>(() => new Analy_Editor(), phone: null);
+
+    /// <summary>Forgets every chosen implementation (a new world in tests, or the app restarting its services).</summary>
+    public static void Reset()
+    {
+        mPayment = null;
+        mUser = null;
+        mPush = null;
+        mLog = null;
+        mAnaly = null;
+        _phoneFallbackLogged = false;
+    }
+
+    // The one choice point. The phone implementations join as they are built; until then the device runs on
+    // the local answers and says so once.
+    private static T Choose<T>(Func<T> editor, Func<T>? phone)
+    {
+        if (Application.isEditor)
+            return editor();
+        if (phone is not null)
+            return phone();
+        if (!_phoneFallbackLogged)
+        {
+            _phoneFallbackLogged = true;
+            Logger.Info("phone services not available; using local answers");
+        }
+        return editor();
+    }
+}
