@@ -42,7 +42,7 @@ public sealed partial class PointerRouter
         for (var i = 0; i < roots.Count; i++)
         {
             roots[i].FitToScreen();
-            UILayout.Walk((RectTransform)roots[i].transform, false, Vector2.Zero, Vector2.Zero);
+            UILayout.Walk((RectTransform)roots[i].transform, false, RectTransform.ReferenceSize, new Vector2(0.5f, 0.5f));
         }
     }
 

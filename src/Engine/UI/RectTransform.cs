@@ -146,16 +146,33 @@ public sealed class RectTransform : Transform
         }
         else
         {
-            Sync(Vector2.Zero, Vector2.Zero);
-            size = sizeDelta;
+            Sync(ReferenceSize, Half);
+            size = ReferenceSize * (anchorMax - anchorMin) + sizeDelta;
             scale = Vector2.One;
-            origin = pivot * size;
+            origin = RootOrigin(this, size);
         }
+    }
+
+    /// <summary>
+    /// A rectangle without a rectangle parent is laid out in a reference-sized (1280 × 720) parent centred
+    /// on the origin, so a template built off-scene already has the child positions it will have on a
+    /// reference canvas. A root canvas (equal anchors, the window's size) is unaffected by it.
+    /// </summary>
+    internal static readonly Vector2 ReferenceSize = new(Canvas.ReferenceWidth, Canvas.ReferenceHeight);
+
+    private static readonly Vector2 Half = new(0.5f, 0.5f);
+
+    /// <summary>Canvas position of a parentless rectangle's pivot: a canvas puts its lower-left corner at 0.</summary>
+    internal static Vector2 RootOrigin(RectTransform rt, Vector2 size)
+    {
+        if (rt.owner?.GetComponent<Canvas>() is not null) return rt.pivot * size;
+        var lp = rt.localPosition;
+        return ReferenceSize * 0.5f + new Vector2(lp.X, lp.Y);
     }
 
     /// <summary>Own size from the parents' sizes and the anchors.</summary>
     internal Vector2 ComputeSize() =>
-        parentTransform is RectTransform p ? p.ComputeSize() * (anchorMax - anchorMin) + sizeDelta : sizeDelta;
+        (parentTransform is RectTransform p ? p.ComputeSize() : ReferenceSize) * (anchorMax - anchorMin) + sizeDelta;
 
     private void ParentSizeAndPivot(out Vector2 size, out Vector2 parentPivot)
     {
@@ -166,8 +183,8 @@ public sealed class RectTransform : Transform
         }
         else
         {
-            size = Vector2.Zero;
-            parentPivot = Vector2.Zero;
+            size = ReferenceSize;
+            parentPivot = Half;
         }
     }
 

@@ -57,6 +57,8 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     /// <summary>Applies the state's tint to the target graphic.</summary>
     internal void RefreshState()
     {
+        // The graphic may be added after the widget.
+        targetGraphic ??= owner?.GetComponent<Graphic>();
         if (targetGraphic is null) return;
         targetGraphic.tint = transition == SelectableTransition.ColorTint ? colors.For(currentState) : Color.white;
     }

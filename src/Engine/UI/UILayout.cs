@@ -14,7 +14,7 @@ internal static class UILayout
         var comps = go.components;
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is ContentSizeFitter f && f.isActiveAndEnabled) Fit(f);
-        var size = hasParent ? parentSize * (rt.anchorMax - rt.anchorMin) + rt.sizeDelta : rt.sizeDelta;
+        var size = (hasParent ? parentSize : RectTransform.ReferenceSize) * (rt.anchorMax - rt.anchorMin) + rt.sizeDelta;
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is LayoutGroup g && g.isActiveAndEnabled) Apply(g, size);
         var kids = rt.children;
@@ -35,8 +35,8 @@ internal static class UILayout
     }
 
     /// <summary>
-    /// Canvas frame of a rectangle from its parent's: canvas = origin + scale * local. A rectangle without a
-    /// rectangle parent puts its lower-left corner at the canvas origin.
+    /// Canvas frame of a rectangle from its parent's: canvas = origin + scale * local. A root canvas puts its
+    /// lower-left corner at the canvas origin.
     /// </summary>
     public static void Frame(RectTransform rt, bool hasParent, Vector2 parentOrigin, Vector2 parentScale, Vector2 parentSize,
         out Vector2 origin, out Vector2 scale, out Vector2 size)
@@ -51,9 +51,9 @@ internal static class UILayout
         }
         else
         {
-            size = rt.sizeDelta;
+            size = RectTransform.ReferenceSize * (rt.anchorMax - rt.anchorMin) + rt.sizeDelta;
             scale = Vector2.One;
-            origin = rt.pivot * size;
+            origin = RectTransform.RootOrigin(rt, size);
         }
     }
 }

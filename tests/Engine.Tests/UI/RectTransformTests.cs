@@ -118,6 +118,34 @@ public sealed class RectTransformTests : IDisposable
         Assert.Equal(20f, panel.localPosition.X, 4);
     }
 
+    private sealed class PositionProbe : Behaviour
+    {
+        public Vector3 seen;
+        protected internal override void OnCreated() => seen = transform.Find("BtnAd")!.localPosition;
+    }
+
+    [Fact]
+    public void A_template_built_off_scene_has_its_laid_out_child_positions_when_its_copy_is_created()
+    {
+        SceneObject template;
+        using (Detach.Begin())
+        {
+            template = new SceneObject("DeadPanel", ui: true);
+            template.rectTransform!.Stretch();
+            SceneObject.CreateUI("BtnAd", template.transform).rectTransform!
+                .Place(new Vector2(1f, 0f), new Vector2(-100f, 80f), new Vector2(120f, 60f));
+            template.AddComponent<PositionProbe>();
+        }
+        var canvas = UiFixture.MakeCanvas();
+        var copy = SceneObject.Instantiate(template, canvas.transform);
+        var seen = copy.GetComponent<PositionProbe>()!.seen;
+        _world.Step(0.02f);
+
+        // Anchored 100 left of and 80 above the lower-right corner of a 1280 x 720 panel centred on its pivot.
+        Assert.Equal(new Vector3(540f, -280f, 0f), seen);
+        Assert.Equal(seen, copy.transform.Find("BtnAd")!.localPosition);
+    }
+
     private static Rect Round(Rect r) =>
         new(MathF.Round(r.x, 3), MathF.Round(r.y, 3), MathF.Round(r.width, 3), MathF.Round(r.height, 3));
 }
