@@ -76,7 +76,7 @@ public sealed class HeadlessHostTests : IDisposable
     {
         public readonly List<string> seen = new();
         protected internal override void Update() =>
-            seen.Add($"{Input.GetKeyDown(KeyCode.Space)}/{Input.GetKey(KeyCode.Space)}/{Input.GetKeyUp(KeyCode.Space)}");
+            seen.Add($"{Tiltride.Engine.Input.GetKeyDown(KeyCode.Space)}/{Tiltride.Engine.Input.GetKey(KeyCode.Space)}/{Tiltride.Engine.Input.GetKeyUp(KeyCode.Space)}");
     }
 
     [Fact]
