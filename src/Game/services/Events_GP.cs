@@ -1,0 +1,47 @@
+using Tiltride.Engine;
+
+namespace LAnalytics;
+
+/// <summary>
+/// Sends gameplay log records to the phone's app-log service. The Java class is asked for once; when the
+/// native side does not have it, that is logged once and records are dropped, since logs must never stop
+/// the game.
+/// </summary>
+public class Events_GP : IEvents
+{
+    public const string ClassName = "com.games.gp.sdks.applog.AppLog";
+
+    private JavaClass? _appLog;
+    private bool _looked;
+
+    public void sendGameLogs(string key, string value)
+    {
+        var appLog = AppLog();
+        if (appLog is null)
+            return;
+        try
+        {
+            appLog.CallStatic("reportGameLog", key, value);
+        }
+        catch (JavaException ex)
+        {
+            Logger.Warning("reportGameLog failed: " + ex.Message);
+        }
+    }
+
+    private JavaClass? AppLog()
+    {
+        if (_looked)
+            return _appLog;
+        _looked = true;
+        try
+        {
+            _appLog = new JavaClass(ClassName);
+        }
+        catch (JavaException ex)
+        {
+            Logger.Warning("gameplay log is off: " + ex.Message);
+        }
+        return _appLog;
+    }
+}
