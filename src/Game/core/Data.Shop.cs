@@ -111,10 +111,9 @@ public partial class Data
         QuarnSDK.SendConsumeLog(true, 100, 1, 100, 2);
     }
 
+    // The tip panels set their text from their own field; that write joins here once they exist.
     private static void ShowTip(string panelName, string text)
     {
         UIManager.Instance.ShowPanel(panelName, 0);
-        // The tip panel's text is set here once the tip panels exist.
-        _ = text;
     }
 }
