@@ -46,7 +46,7 @@ public sealed partial class PointerRouter
     {
         RunLayout();
         UpdateSelected();
-        if (!ReadPointer(out var screen, out var pressedNow, out var releasedNow)) return;
+        ReadPointer(out var screen, out var pressedNow, out var releasedNow);
 
         var point = ScreenToCanvas(screen);
         _data.delta = _hasLast ? point - _lastPosition : Vector2.Zero;
@@ -75,7 +75,7 @@ public sealed partial class PointerRouter
         }
     }
 
-    private bool ReadPointer(out Vector2 screen, out bool pressedNow, out bool releasedNow)
+    private void ReadPointer(out Vector2 screen, out bool pressedNow, out bool releasedNow)
     {
         var input = _world.input;
         if (input.touchCount > 0)
@@ -84,12 +84,11 @@ public sealed partial class PointerRouter
             screen = t.position;
             pressedNow = t.phase == TouchPhase.Began;
             releasedNow = t.phase is TouchPhase.Ended or TouchPhase.Canceled;
-            return true;
+            return;
         }
         screen = input.mousePosition;
         pressedNow = input.GetMouseButtonDown(0);
         releasedNow = input.GetMouseButtonUp(0);
-        return true;
     }
 
     /// <summary>Presses an object as if the pointer went down on it. False when it cannot be reached (inactive, blocked).</summary>

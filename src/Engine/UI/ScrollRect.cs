@@ -199,17 +199,18 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
             _previousContent = pos;
             return;
         }
+        var moved = false;
         if (inertia && velocity != Vector2.Zero && dt > 0f)
         {
             MoveContent(velocity * dt);
             velocity *= MathF.Pow(decelerationRate, dt);
             if (velocity.LengthSquared() < 1f) velocity = Vector2.Zero;
-            Clamp();
-            onValueChanged.Invoke(normalizedPosition);
+            moved = true;
         }
         else if (!inertia) velocity = Vector2.Zero;
-        // Content that shrank or moved by code is brought back within its edges.
-        if (Clamp()) onValueChanged.Invoke(normalizedPosition);
+        // Also brings back content that shrank or was moved by code.
+        moved |= Clamp();
+        if (moved) onValueChanged.Invoke(normalizedPosition);
         _previousContent = content.anchoredPosition;
     }
 }
