@@ -38,5 +38,7 @@ internal sealed class RaceWorld : IDisposable
         Logger.Quiet = _wasQuiet;
         World.Dispose();
         Prefs.Store = null!;
+        // The rider is a static of the race; a stub left behind would steer the next test.
+        PlayerControl.instance = null;
     }
 }
