@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 using Tiltride.Engine;
 
 /// <summary>
@@ -115,6 +116,100 @@ public class U3DPayConfig : Behaviour
         }
         return names;
     }
+
+    /// <summary>Editor command: saves the table to "u3dpayconfig_" + tag + ".json" in the data folder.</summary>
+    public void writeToLocal()
+    {
+        if (string.IsNullOrEmpty(tag))
+        {
+            Logger.Error("请先设置TAG");
+            return;
+        }
+        var path = ConfigPath();
+        Logger.Info(path);
+        var items = new JsonArray();
+        foreach (var row in GPPayItems)
+        {
+            if (row is null)
+                continue;
+            items.Add(new JsonObject
+            {
+                ["chargeId"] = row.chargeId,
+                ["isMonthly"] = row.isMonthly ? 1 : 0,
+                ["displayName"] = row.displayName,
+                ["gpName"] = row.gpName,
+                ["gpPrice"] = row.gpPrice,
+                ["miName"] = row.miName,
+                ["miPrice"] = row.miPrice,
+                ["iosName"] = row.iosName,
+                ["iosPrice"] = row.iosPrice,
+            });
+        }
+        var root = new JsonObject { ["payType"] = mChargeType.ToString(), ["items"] = items };
+        try
+        {
+            SafeFile.WritePlainTextAtomic(path, SafeJson.Serialize(root));
+        }
+        catch (Exception ex)
+        {
+            Logger.Error("could not write " + path + ": " + ex.Message);
+        }
+    }
+
+    /// <summary>Editor command: replaces the table and channel by the file of <see cref="writeToLocal"/> (the index is left as it is).</summary>
+    public void loadFromConfig()
+    {
+        if (string.IsNullOrEmpty(tag))
+        {
+            Logger.Error("请先设置TAG");
+            return;
+        }
+        string? text = null;
+        try
+        {
+            var path = ConfigPath();
+            if (File.Exists(path) && new FileInfo(path).Length <= SafeJson.DefaultMaxBytes)
+                text = File.ReadAllText(path);
+        }
+        catch (Exception ex)
+        {
+            Logger.Warning("charge table file unreadable: " + ex.Message);
+        }
+        if (text is null || !SafeJson.TryParse(text, out var node, source: "charge table file") || node is not JsonObject obj)
+        {
+            Logger.Error("加载失败[" + tag + "]");
+            return;
+        }
+        if (Enum.TryParse<EnumChargeType>(JsonText.Of(obj["payType"]), out var channel) && Enum.IsDefined(channel))
+            mChargeType = channel;
+        var rows = new List<PayItem>();
+        if (obj["items"] is JsonArray array)
+        {
+            foreach (var element in array)
+            {
+                if (element is not JsonObject r)
+                    continue;
+                rows.Add(new PayItem
+                {
+                    chargeId = (int)JsonText.ReadLong(r["chargeId"], 0),
+                    isMonthly = JsonText.Of(r["isMonthly"]) == "1",
+                    displayName = JsonText.Of(r["displayName"]),
+                    gpName = JsonText.Of(r["gpName"]),
+                    gpPrice = ReadFloat(r["gpPrice"]),
+                    miName = JsonText.Of(r["miName"]),
+                    miPrice = ReadFloat(r["miPrice"]),
+                    iosName = JsonText.Of(r["iosName"]),
+                    iosPrice = ReadFloat(r["iosPrice"]),
+                });
+            }
+        }
+        GPPayItems = rows;
+    }
+
+    private string ConfigPath() => Path.Combine(Application.dataPath, "u3dpayconfig_" + tag + ".json");
+
+    private static float ReadFloat(JsonNode? node) =>
+        float.TryParse(JsonText.Of(node), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : 0f;
 
     private void BuildIndex()
     {

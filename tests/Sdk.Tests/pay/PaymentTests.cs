@@ -105,4 +105,37 @@ public sealed class PaymentTests
         Assert.Equal((0f, 0.99f), (QuarnSDK.TodayPay, QuarnSDK.TotalPay));
         Assert.Equal("2024-3-8", IPayment.GetCurrentDay());
     }
+
+    [Fact]
+    public void The_table_file_round_trips_and_a_missing_tag_or_file_only_logs()
+    {
+        using var w = new SdkWorld(editor: true);
+        var root = Path.Combine(Path.GetTempPath(), "tiltride-sdk-" + Guid.NewGuid().ToString("N"));
+        w.World.app.dataRoot = root;
+        try
+        {
+            var table = w.ChargeTable(EnumChargeType.MI, (3, "pack3", 0.99f));
+            table.GPPayItems[0].isMonthly = true;
+            table.writeToLocal();
+            Assert.Contains("请先设置TAG", w.Messages(LogLevel.Error));
+
+            table.tag = "t1";
+            table.writeToLocal();
+            table.GPPayItems.Clear();
+            table.mChargeType = EnumChargeType.GooglePlay;
+            table.loadFromConfig();
+
+            var row = Assert.Single(table.GPPayItems);
+            Assert.Equal((EnumChargeType.MI, 3, true, "pack3", 0.99f, "desc3"), (table.mChargeType, row.chargeId, row.isMonthly, row.gpName, row.gpPrice, row.displayName));
+
+            table.tag = "absent";
+            table.loadFromConfig();
+            Assert.Contains("加载失败[absent]", w.Messages(LogLevel.Error));
+        }
+        finally
+        {
+            if (Directory.Exists(root))
+                Directory.Delete(root, recursive: true);
+        }
+    }
 }
