@@ -8,5 +8,6 @@ public static class AppModules
 {
     public static IReadOnlyList<IAppModule> Default =>
     [
+        new PhoneSimulatorModule(),
     ];
 }
