@@ -73,6 +73,8 @@ public class FixCamer : Behaviour
 
     private void Follow(float dt)
     {
+        // The scene may leave the target to the rider of the run.
+        if (target is null || !target.IsAlive) target = PlayerControl.instance?.transform;
         if (target is null || !target.IsAlive) return;
         var t = target.position;
         var own = transform.position;
