@@ -9,6 +9,7 @@ public static class Program
     private static readonly Dictionary<string, (string Summary, Func<string[], int> Run)> Commands = new(StringComparer.Ordinal)
     {
         ["engine"] = ("frame loop: 200 behaviours, colliders, bodies, looping tweens", EngineBench.Run),
+        ["render"] = ("window: engine test scene at 1280x720 (needs a display, e.g. xvfb-run)", RenderBench.Run),
     };
 
     public static int Main(string[] args)

@@ -1,17 +1,24 @@
 using Tiltride.Engine;
+using Tiltride.Engine.Raylib;
 
 namespace Tiltride.App;
 
-/// <summary>
-/// Adapter from the app to the window backend. Not wired yet: the backend's window host replaces this body
-/// (IsAvailable true, Run and TakeScreenshot forwarding to it).
-/// </summary>
+/// <summary>Adapter from the app to the window backend: runs the world in a <see cref="WindowHost"/>.</summary>
 public sealed class RaylibRunner : IWindowRunner
 {
-    public bool IsAvailable => false;
+    private readonly WindowHost _host;
 
-    public Action<string>? TakeScreenshot => null;
+    public RaylibRunner() : this(new WindowHost()) { }
 
-    public void Run(World world, Func<bool>? perFrame) =>
-        throw new NotSupportedException("window host not available yet");
+    public RaylibRunner(WindowHost host)
+    {
+        _host = host;
+        TakeScreenshot = _host.TakeScreenshot;
+    }
+
+    public bool IsAvailable => true;
+
+    public Action<string>? TakeScreenshot { get; }
+
+    public void Run(World world, Func<bool>? perFrame) => _host.Run(world, perFrame);
 }

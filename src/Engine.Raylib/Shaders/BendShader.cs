@@ -26,10 +26,12 @@ public sealed class BendShader : IDisposable
     public const string FogStart = "fogStart";
     public const string FogEnd = "fogEnd";
     public const string FogEnabled = "fogEnabled";
+    public const string UvTransform = "uvTransform";
 
     private readonly int _bendX, _bendY, _ambient, _sunDir, _sunColor;
     private readonly int _headPos, _headDir, _headColor, _headRange, _headCos, _headIntensity;
-    private readonly int _fogColor, _fogStart, _fogEnd, _fogEnabled;
+    private readonly int _fogColor, _fogStart, _fogEnd, _fogEnabled, _uvTransform;
+    private Vector4 _uv;
     private bool _disposed;
 
     private BendShader(Shader shader)
@@ -50,12 +52,15 @@ public sealed class BendShader : IDisposable
         _fogStart = Loc(FogStart);
         _fogEnd = Loc(FogEnd);
         _fogEnabled = Loc(FogEnabled);
+        _uvTransform = Loc(UvTransform);
 
         // GL zeroes uniforms on link; start from plain daylight instead of black.
         SetBend(0f, 0f);
         SetAmbient(new Vector3(0.55f), Vector3.Normalize(new Vector3(-0.3f, -1f, 0.5f)), new Vector3(0.6f));
         SetHeadLight(Vector3.Zero, -Vector3.UnitZ, Vector3.One, 60f, MathF.Cos(0.45f), 0f);
         SetFog(false, Vector3.One, 50f, 300f);
+        _uv = new Vector4(float.NaN);
+        SetUvTransform(Vector2.One, Vector2.Zero);
     }
 
     /// <summary>The Raylib shader, to put on a material (<c>material.Shader = bend.Shader</c>).</summary>
@@ -102,6 +107,18 @@ public sealed class BendShader : IDisposable
         SetVec3(_fogColor, color);
         SetFloat(_fogStart, start);
         SetFloat(_fogEnd, end);
+    }
+
+    /// <summary>
+    /// The material's texture scale and offset (engine convention, V up). Meshes are uploaded with V flipped,
+    /// so the offset is turned to match. Cheap to call per draw: unchanged values are not sent again.
+    /// </summary>
+    public void SetUvTransform(Vector2 scale, Vector2 offset)
+    {
+        var v = new Vector4(scale.X, scale.Y, offset.X, 1f - scale.Y - offset.Y);
+        if (v == _uv || _uvTransform < 0) return;
+        _uv = v;
+        Raylib_cs.Raylib.SetShaderValue(Shader, _uvTransform, v, ShaderUniformDataType.Vec4);
     }
 
     public void Dispose()

@@ -25,6 +25,8 @@ public static class BendShaderSource
         // World bend: view-space offset per squared metre ahead (positive = right / up).
         uniform float bendX;
         uniform float bendY;
+        // Texture scale (xy) and offset (zw), already turned for the flipped V of uploaded meshes.
+        uniform vec4 uvTransform;
 
         out vec3 fragWorldPos;
         out vec3 fragNormal;
@@ -45,7 +47,7 @@ public static class BendShaderSource
             // Lighting uses the unbent position, so the head light follows the road round the bend.
             fragWorldPos = world.xyz;
             fragNormal = normalize(mat3(matNormal) * vertexNormal);
-            fragTexCoord = vertexTexCoord;
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
             gl_Position = matProjection * view;
         }

@@ -1,0 +1,84 @@
+using System.Numerics;
+using RlColor = Raylib_cs.Color;
+
+namespace Tiltride.Engine.Raylib;
+
+/// <summary>Draws labels: wrapped and aligned in their rectangle, in their colour, bold and outlined when asked.</summary>
+internal sealed class TextPainter
+{
+    private static readonly Vector2[] Around8 =
+    [
+        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
+    private readonly UIFont _font;
+    private readonly List<TextLine> _lines = new(16);
+
+    public TextPainter(UIFont font) => _font = font;
+
+    /// <param name="screenHeight">Window height in pixels (canvas y runs up, the screen's down).</param>
+    public void Draw(Text text, in UIDrawItem item, int screenHeight)
+    {
+        var s = item.scaleFactor;
+        var r = item.rect;
+        var size = (float)Math.Max(1, text.fontSize);
+        var wrap = text.horizontalOverflow == HorizontalWrapMode.Wrap ? MathF.Max(r.width, size) : float.MaxValue;
+        TextLayout.Break(_font, text.text, size, wrap, _lines);
+
+        var lineH = size * MathF.Max(0.1f, text.lineSpacing);
+        var count = _lines.Count;
+        if (text.verticalOverflow == VerticalWrapMode.Truncate)
+            count = Math.Clamp((int)MathF.Floor((r.height + size * 0.25f) / lineH), 1, count);
+        var block = (count - 1) * lineH + size;
+        var column = (int)text.alignment % 3;   // 0 left, 1 centre, 2 right
+        var row = (int)text.alignment / 3;      // 0 upper, 1 middle, 2 lower
+        var top = row switch
+        {
+            0 => r.yMax,
+            1 => r.y + (r.height + block) * 0.5f,
+            _ => r.y + block,
+        };
+
+        var px = size * s;
+        var fill = DrawSpace.ToRl(item.color);
+        var outline = text.hasOutline ? DrawSpace.ToRl(text.outlineColor, item.groupAlpha) : default;
+        var outlinePx = MathF.Max(1f, text.outlineWidth * s);
+        var boldPx = text.fontStyle == FontStyle.Bold ? MathF.Max(0.6f, px * 0.035f) : 0f;
+        var source = text.text.AsSpan();
+
+        for (var li = 0; li < count; li++)
+        {
+            var line = _lines[li];
+            var x = column switch
+            {
+                0 => r.x,
+                1 => r.x + (r.width - line.width) * 0.5f,
+                _ => r.xMax - line.width,
+            };
+            var origin = new Vector2(MathF.Round(x * s), MathF.Round(screenHeight - (top - li * lineH) * s));
+            var chars = source.Slice(line.start, line.length);
+            if (text.hasOutline && outline.A > 0)
+            {
+                for (var k = 0; k < Around8.Length; k++)
+                    DrawRun(chars, origin + Around8[k] * outlinePx, px, boldPx, outline);
+            }
+            if (fill.A > 0) DrawRun(chars, origin, px, boldPx, fill);
+        }
+    }
+
+    private void DrawRun(ReadOnlySpan<char> chars, Vector2 at, float px, float boldPx, RlColor color)
+    {
+        var scale = px / _font.BaseSize;
+        var x = at.X;
+        var i = 0;
+        while (i < chars.Length)
+        {
+            var cp = UIFont.NextCodepoint(chars, ref i);
+            var p = new Vector2(x, at.Y);
+            _font.DrawGlyph(cp, p, px, color);
+            if (boldPx > 0f) _font.DrawGlyph(cp, p + new Vector2(boldPx, 0f), px, color);
+            x += _font.Advance(cp) * scale;
+        }
+    }
+}

@@ -1,0 +1,178 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+
+namespace Tiltride.Engine.Raylib;
+
+/// <summary>
+/// Runs a world in a desktop window: real frame times (clamped to 0.1 s), window size kept in the
+/// application state, keyboard/mouse/gamepad into the engine's input, the frame drawn and the audio played.
+/// F11 toggles full screen (borderless), F12 writes a PNG into the data root. Ends when the window is
+/// closed, the game quits, or the per-frame hook says so.
+/// </summary>
+public sealed class WindowHost
+{
+    public const string Title = "Tiltride";
+    private const float MaxFrameSeconds = 0.1f;
+
+    private readonly InputMapper _input = new();
+    private string? _pendingScreenshot;
+    private string _builtInShotFolder = "";
+    private int _builtInShots;
+
+    public int width = 1280;
+    public int height = 720;
+    /// <summary>4× multisampling of edges (the interface shapes rely on it for smoothness).</summary>
+    public bool multisample = true;
+    /// <summary>False keeps the audio device closed.</summary>
+    public bool audio = true;
+    /// <summary>Draw as fast as possible instead of at the application's target frame rate (benchmarks).</summary>
+    public bool uncapped;
+
+    /// <summary>Raised after each frame was drawn and shown, with its renderer (figures for benchmarks).</summary>
+    public event Action<FrameRenderer>? FrameShown;
+
+    /// <summary>True while the window is open.</summary>
+    public bool IsOpen { get; private set; }
+
+    /// <summary>Writes a PNG of the next drawn frame to <paramref name="path"/> (folders are created).</summary>
+    public void TakeScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        _pendingScreenshot = Path.GetFullPath(path);
+    }
+
+    /// <summary>
+    /// Opens the window and runs frames until it is closed, the game quits or <paramref name="perFrame"/>
+    /// (called once per frame before the world steps) answers false; then closes it.
+    /// </summary>
+    public void Run(World world, Func<bool>? perFrame = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (IsOpen) throw new InvalidOperationException("the window is already running");
+        var app = world.app;
+        Open(app);
+        FrameRenderer? renderer = null;
+        AudioOutput? sound = null;
+        try
+        {
+            renderer = new FrameRenderer();
+            sound = new AudioOutput(audio);
+            var target = int.MinValue;
+            var first = true;
+            while (!Raylib_cs.Raylib.WindowShouldClose())
+            {
+                var wanted = uncapped ? 0 : Math.Max(0, app.targetFrameRate <= 0 ? 60 : app.targetFrameRate);
+                if (wanted != target) Raylib_cs.Raylib.SetTargetFPS(target = wanted);
+
+                var raw = first ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime();
+                first = false;
+                if (!float.IsFinite(raw) || raw <= 0f) raw = 1f / 60f;
+                var dt = MathF.Min(raw, MaxFrameSeconds);
+
+                var w = Math.Max(1, Raylib_cs.Raylib.GetScreenWidth());
+                var h = Math.Max(1, Raylib_cs.Raylib.GetScreenHeight());
+                app.screenWidth = w;
+                app.screenHeight = h;
+                _input.Update(world.input, dt, h);
+                HandleHotKeys(app);
+
+                if (perFrame is not null && !perFrame()) break;
+                if (app.quitRequested) break;
+                world.Step(dt, raw);
+                sound.Update(world);
+
+                Raylib_cs.Raylib.BeginDrawing();
+                renderer.Draw(world, w, h);
+                if (_pendingScreenshot is { } shot)
+                {
+                    _pendingScreenshot = null;
+                    Capture(shot);
+                }
+                Raylib_cs.Raylib.EndDrawing();
+                FrameShown?.Invoke(renderer);
+                if (app.quitRequested) break;
+            }
+        }
+        finally
+        {
+            renderer?.Dispose();
+            sound?.Dispose();
+            Raylib_cs.Raylib.CloseWindow();
+            IsOpen = false;
+        }
+    }
+
+    private void Open(ApplicationState app)
+    {
+        RaylibLog.Install();
+        var flags = ConfigFlags.ResizableWindow;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
+        Raylib_cs.Raylib.SetConfigFlags(flags);
+        // Raylib saves its own F12 capture into the folder current at start; make that the data root, where
+        // the leftover is removed again (ours is taken before the frame is shown, so it is the one kept).
+        var cwd = Directory.GetCurrentDirectory();
+        try
+        {
+            Directory.CreateDirectory(app.dataRoot);
+            Directory.SetCurrentDirectory(app.dataRoot);
+            _builtInShotFolder = app.dataRoot;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _builtInShotFolder = cwd;
+        }
+        try
+        {
+            Raylib_cs.Raylib.InitWindow(width, height, Title);
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(cwd);
+        }
+        if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        IsOpen = true;
+        // Escape is the game's back key, not a way out of the window.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib_cs.Raylib.SetWindowMinSize(320, 180);
+    }
+
+    private void HandleHotKeys(ApplicationState app)
+    {
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        if (!Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12)) return;
+        var name = "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".png";
+        _pendingScreenshot = Path.Combine(app.dataRoot, name);
+        var builtIn = Path.Combine(_builtInShotFolder, $"screenshot{_builtInShots++:000}.png");
+        try
+        {
+            if (File.Exists(builtIn)) File.Delete(builtIn);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Logger.Warning($"could not remove '{builtIn}': {ex.Message}");
+        }
+    }
+
+    private static void Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var sw = Stopwatch.StartNew();
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (Raylib_cs.Raylib.ExportImage(image, path)) Logger.Info($"screenshot saved to '{path}' ({sw.ElapsedMilliseconds} ms)");
+            else Logger.Warning($"screenshot could not be written to '{path}'");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Logger.Warning($"screenshot could not be written to '{path}': {ex.Message}");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+}
