@@ -165,7 +165,8 @@ internal sealed class RaceScene : IDisposable
         var go = new SceneObject(type.ToString()) { tag = RaceTags.Npc };
         var box = go.AddComponent<BoxCollider>();
         box.size = RaceTuning.CarColliderSize;
-        box.center = new Vector3(0f, RaceTuning.CarColliderSize.Y * 0.5f, 0f);
+        // Reaching a little below the road, so the look-ahead rays (cast at road level) meet it.
+        box.center = new Vector3(0f, RaceTuning.CarColliderSize.Y * 0.5f - 0.05f, 0f);
         go.AddComponent<Rigidbody>();
         var car = go.AddComponent<NpcCar>();
         car.MyType = type;
