@@ -9,5 +9,7 @@ public static class AppModules
     public static IReadOnlyList<IAppModule> Default =>
     [
         new PhoneSimulatorModule(),
+        new Scenes.GameScenesModule(),
+        new Race.RaceEntry(),
     ];
 }

@@ -1,0 +1,53 @@
+using System.Text.Json.Nodes;
+using Tiltride.Engine;
+
+namespace Tiltride.App.Race;
+
+/// <summary>
+/// The race's sections of the state dump: "data" (the game data's public fields), "rider", "traffic" (the
+/// cars on the road) and "mission"; each is left out while its object does not exist.
+/// </summary>
+public static class RaceDump
+{
+    public static void AddSections(HeadlessHost host)
+    {
+        host.AddDumpSection("data", () => Data.instance is { } d && d.IsAlive ? ComponentDump.Of(d) : null);
+        host.AddDumpSection("rider", Rider);
+        host.AddDumpSection("traffic", Traffic);
+        host.AddDumpSection("mission", () => TaskManager.Instance is { } t && t.IsAlive ? ComponentDump.Of(t) : null);
+    }
+
+    private static JsonNode? Rider()
+    {
+        var rider = PlayerControl.instance;
+        if (rider is null || !rider.IsAlive) return null;
+        var node = ComponentDump.Of(rider);
+        var p = rider.transform.position;
+        node["position"] = new JsonArray(p.X, p.Y, p.Z);
+        return node;
+    }
+
+    private static JsonNode? Traffic()
+    {
+        var spawner = NpcManager.instance;
+        if (spawner is null || !spawner.IsAlive) return null;
+        var cars = new JsonArray();
+        foreach (var car in spawner.NPCInScene)
+        {
+            var p = car.transform.position;
+            cars.Add(new JsonObject
+            {
+                ["name"] = car.name,
+                ["model"] = car.MyType.ToString(),
+                ["lane"] = car.roadId,
+                ["x"] = p.X,
+                ["z"] = p.Z,
+                ["speed"] = car.forwardSpeed,
+                ["passed"] = car.isPass,
+            });
+        }
+        var pooled = 0;
+        foreach (var list in spawner.CarPool.Values) pooled += list.Count;
+        return new JsonObject { ["onRoad"] = cars.Count, ["pooled"] = pooled, ["cars"] = cars };
+    }
+}

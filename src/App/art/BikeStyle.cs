@@ -1,0 +1,38 @@
+using Tiltride.Engine;
+
+namespace Tiltride.App.Art;
+
+/// <summary>The look of one catalogue bike: colours, bars, fairing and dash layout (lengths in metres).</summary>
+public sealed record BikeStyle(
+    string Name,
+    Color Main,
+    Color Accent,
+    Color Frame,
+    BikeFairing Fairing,
+    float BarY,
+    float BarZ,
+    float BarHalfWidth,
+    bool ClipOns,
+    float DialRadius,
+    float DialSpacing,
+    Color DialFace,
+    Color NeedleColor,
+    Color ReadoutColor)
+{
+    /// <summary>The five catalogue bikes in garage order (Sparrow, Viper, Comet, Thunder, Phantom).</summary>
+    public static readonly BikeStyle[] Catalogue =
+    {
+        new("Sparrow 250", Paint.Hex("#4FA3D9"), Paint.Hex("#F1F1EC"), Paint.Hex("#3A3D42"), BikeFairing.None,
+            1.00f, 0.24f, 0.38f, false, 0.062f, 0.15f, Paint.Hex("#F3F1E8"), Paint.Hex("#D8261C"), Paint.Hex("#7CF0FF")),
+        new("Viper 400", Paint.Hex("#7BC142"), Paint.Hex("#1B1D20"), Paint.Hex("#2A2C30"), BikeFairing.Flyscreen,
+            0.98f, 0.26f, 0.36f, false, 0.058f, 0.14f, Paint.Hex("#15171A"), Paint.Hex("#9CFF3A"), Paint.Hex("#9CFF3A")),
+        new("Comet 600", Paint.Hex("#D7262E"), Paint.Hex("#F4F4F4"), Paint.Hex("#26272B"), BikeFairing.Sport,
+            0.93f, 0.30f, 0.31f, true, 0.060f, 0.15f, Paint.Hex("#F5F5F5"), Paint.Hex("#E0101A"), Paint.Hex("#FFFFFF")),
+        new("Thunder 900", Paint.Hex("#1E2024"), Paint.Hex("#FF7A1A"), Paint.Hex("#1A1B1E"), BikeFairing.Touring,
+            1.02f, 0.22f, 0.40f, false, 0.068f, 0.17f, Paint.Hex("#101114"), Paint.Hex("#FF7A1A"), Paint.Hex("#FFB25E")),
+        new("Phantom 1000", Paint.Hex("#F2F3F7"), Paint.Hex("#6A3FD1"), Paint.Hex("#16161A"), BikeFairing.Sport,
+            0.90f, 0.32f, 0.29f, true, 0.056f, 0.145f, Paint.Hex("#0E0E12"), Paint.Hex("#B98CFF"), Paint.Hex("#D4BFFF")),
+    };
+
+    public static BikeStyle At(int index) => Catalogue[((index % Catalogue.Length) + Catalogue.Length) % Catalogue.Length];
+}

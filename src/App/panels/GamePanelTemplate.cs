@@ -1,0 +1,129 @@
+using System.Numerics;
+using Tiltride.Engine;
+
+namespace Tiltride.App.Panels;
+
+/// <summary>
+/// The race HUD template "UI_Prefab/GamePanel". Score and distance top left, the near-miss combo top centre,
+/// the mode group (endless tag or mission clock) top right with the pause button, the speed in big figures
+/// over the throttle button bottom right, the brake button bottom left; F3 opens the steering read-outs and
+/// tuning buttons. The speed lines are a world effect the race scene hands to the panel.
+/// </summary>
+public static class GamePanelTemplate
+{
+    public const string Path = "UI_Prefab/" + GamePanel.PanelName;
+
+    public static SceneObject Build()
+    {
+        var root = UiKit.PanelRoot(GamePanel.PanelName);
+        var panel = root.AddComponent<GamePanel>();
+        var t = root.transform;
+
+        // ---- Score and distance ----
+        var card = UiKit.Box("ScoreCard", t, UiKit.TopLeft, new Vector2(24f, -24f), new Vector2(300f, 132f), HudStyle.Card, Sprite.Rounded(16f));
+        var ct = card.transform;
+        UiKit.Label("ScoreCaption", ct, UiKit.TopLeft, new Vector2(20f, -10f), new Vector2(200f, 24f), "SCORE", 18, HudStyle.Caption, TextAnchor.MiddleLeft, bold: true);
+        panel.curScore = UiKit.Label("Score", ct, UiKit.TopLeft, new Vector2(18f, -32f), new Vector2(270f, 56f), "0", 50, HudStyle.Score, TextAnchor.MiddleLeft, bold: true, outline: 2f);
+        panel.curDistance = UiKit.Label("Distance", ct, UiKit.BottomLeft, new Vector2(20f, 10f), new Vector2(120f, 34f), "0.00", 28, HudStyle.Figure, TextAnchor.MiddleLeft, bold: true);
+        UiKit.Label("DistanceUnit", ct, UiKit.BottomLeft, new Vector2(112f, 12f), new Vector2(60f, 30f), "km", 20, HudStyle.Dim, TextAnchor.MiddleLeft);
+
+        // ---- Combo ----
+        panel.numNpc = UiKit.Label("Combo", t, UiKit.TopCentre, new Vector2(0f, -22f), new Vector2(320f, 70f), "×1", 60, HudStyle.Combo, TextAnchor.MiddleCenter, bold: true, outline: 3f);
+        panel.timeSlider = UiKit.Bar("ComboTime", t, UiKit.TopCentre, new Vector2(0f, -98f), new Vector2(260f, 12f), HudStyle.Track, HudStyle.Combo);
+
+        // ---- Mode groups ----
+        var endless = UiKit.Box("Endless", t, UiKit.TopRight, new Vector2(-112f, -30f), new Vector2(190f, 44f), HudStyle.Card, Sprite.Rounded(22f));
+        UiKit.Caption(endless.sceneObject, "ENDLESS RUN", 20, HudStyle.Caption);
+        panel.Endless = endless.sceneObject;
+        panel.Campaign = BuildMission(t, panel);
+
+        var pause = UiKit.Button("PauseBtn", t, UiKit.TopRight, new Vector2(-24f, -24f), new Vector2(72f, 72f), HudStyle.Card, "", 20, HudStyle.Figure, 18f);
+        UiKit.Box("Icon", pause.transform, UiKit.Centre, Vector2.Zero, new Vector2(34f, 34f), HudStyle.Figure, Sprite.Of(SpriteShape.Pause));
+        pause.onClick.AddListener(panel.OnclickPause);
+
+        // ---- Speed ----
+        panel.curSpeed = UiKit.Label("Speed", t, UiKit.BottomRight, new Vector2(-40f, 300f), new Vector2(300f, 96f), "0", 92, HudStyle.Figure, TextAnchor.LowerRight, bold: true, outline: 3f);
+        UiKit.Label("SpeedUnit", t, UiKit.BottomRight, new Vector2(-44f, 272f), new Vector2(120f, 30f), "km/h", 24, HudStyle.Caption, TextAnchor.UpperRight, bold: true);
+
+        // ---- Throttle and brake ----
+        var gas = HoldButton("AddSpeedBtn", t, UiKit.BottomRight, new Vector2(-40f, 40f), 220f, HudStyle.Throttle, "GAS", "W / UP", SpriteShape.ArrowUp);
+        var brake = HoldButton("FingerDecBtn", t, UiKit.BottomLeft, new Vector2(40f, 40f), 200f, HudStyle.Brake, "BRAKE", "S / DOWN", SpriteShape.ArrowDown);
+        panel.AddSpeedBtn = gas;
+        panel.FingerDecBtn = brake;
+
+        var debug = BuildTuning(t, panel);
+        var keys = root.AddComponent<HudKeys>();
+        keys.throttle = gas;
+        keys.brake = brake;
+        keys.debugPanel = debug;
+        return root;
+    }
+
+    private static SceneObject HoldButton(string name, Transform parent, Vector2 anchor, Vector2 position, float size, Color color,
+                                          string caption, string keys, SpriteShape arrow)
+    {
+        var go = UiKit.Place(name, parent, anchor, position, new Vector2(size, size));
+        UiKit.Paint(go, color.WithAlpha(0.78f), Sprite.Rounded(size * 0.22f), raycast: true);
+        go.AddComponent<EventTriggerListener>();
+        var gt = go.transform;
+        UiKit.Box("Arrow", gt, UiKit.Centre, new Vector2(0f, size * 0.14f), new Vector2(size * 0.34f, size * 0.34f), Color.white, Sprite.Of(arrow));
+        UiKit.Label("Caption", gt, UiKit.Centre, new Vector2(0f, -size * 0.16f), new Vector2(size, 40f), caption, 34, Color.white, TextAnchor.MiddleCenter, bold: true, outline: 1.5f);
+        UiKit.Label("Keys", gt, UiKit.BottomCentre, new Vector2(0f, 12f), new Vector2(size, 24f), keys, 16, new Color(1f, 1f, 1f, 0.75f), TextAnchor.MiddleCenter, pivot: UiKit.BottomCentre);
+        return go;
+    }
+
+    /// <summary>The campaign group: the clock in a disc, the goal caption, progress figures and bar.</summary>
+    private static SceneObject BuildMission(Transform parent, GamePanel panel)
+    {
+        var card = UiKit.Box("Campaign", parent, UiKit.TopRight, new Vector2(-112f, -24f), new Vector2(420f, 118f), HudStyle.Card, Sprite.Rounded(16f));
+        var t = card.transform;
+        var clock = UiKit.Box("Clock", t, UiKit.MiddleLeft, new Vector2(14f, 0f), new Vector2(92f, 92f), HudStyle.Clock, Sprite.Circle);
+        panel.CampaignTime = UiKit.Label("Time", clock.transform, UiKit.Centre, new Vector2(0f, 4f), new Vector2(92f, 56f), "60", 44, Color.white, TextAnchor.MiddleCenter, bold: true, outline: 1.5f);
+        UiKit.Label("TimeUnit", clock.transform, UiKit.BottomCentre, new Vector2(0f, 8f), new Vector2(92f, 20f), "SEC", 14, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleCenter, bold: true, pivot: UiKit.BottomCentre);
+        panel.taskDesc = UiKit.Label("Goal", t, UiKit.TopLeft, new Vector2(122f, -12f), new Vector2(290f, 26f), "To reach points:", 20, HudStyle.Caption, TextAnchor.MiddleLeft, bold: true);
+        panel.CurNum = UiKit.Label("Progress", t, UiKit.TopLeft, new Vector2(122f, -38f), new Vector2(150f, 44f), "0", 38, HudStyle.Figure, TextAnchor.MiddleRight, bold: true);
+        panel.CampaignNum = UiKit.Label("Target", t, UiKit.TopLeft, new Vector2(276f, -42f), new Vector2(140f, 40f), "/0", 28, HudStyle.Dim, TextAnchor.MiddleLeft, bold: true);
+        panel.CampaignSlider = UiKit.Bar("ProgressBar", t, UiKit.BottomLeft, new Vector2(122f, 16f), new Vector2(280f, 14f), HudStyle.Track, HudStyle.Score);
+        return card.sceneObject;
+    }
+
+    /// <summary>The steering read-outs and tuning buttons, hidden until F3.</summary>
+    private static SceneObject BuildTuning(Transform parent, GamePanel panel)
+    {
+        var card = UiKit.Box("Tuning", parent, UiKit.MiddleLeft, new Vector2(24f, 10f), new Vector2(330f, 376f), HudStyle.Card, Sprite.Rounded(14f));
+        var t = card.transform;
+        UiKit.Label("Title", t, UiKit.TopLeft, new Vector2(16f, -10f), new Vector2(300f, 26f), "TUNING  (F3)", 18, HudStyle.Caption, TextAnchor.MiddleLeft, bold: true);
+        var rows = new (string Caption, Action<GamePanel, Text> Bind)[]
+        {
+            ("lean x", (p, v) => p.x = v),
+            ("roll / input", (p, v) => p.dirx = v),
+            ("strong tilt speed", (p, v) => p.y = v),
+            ("small tilt speed", (p, v) => p.z = v),
+            ("bar turn / input", (p, v) => p.curModelRotateSpeed = v),
+        };
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var y = -42f - i * 28f;
+            UiKit.Label("Caption" + i, t, UiKit.TopLeft, new Vector2(16f, y), new Vector2(190f, 26f), rows[i].Caption, 17, HudStyle.Dim, TextAnchor.MiddleLeft);
+            rows[i].Bind(panel, UiKit.Label("Value" + i, t, UiKit.TopLeft, new Vector2(200f, y), new Vector2(114f, 26f), "-", 17, HudStyle.Figure, TextAnchor.MiddleRight, bold: true));
+        }
+        var buttons = new (string Caption, Action Click)[]
+        {
+            ("side -", panel.Onclicklessside), ("side +", panel.OnclickAddside),
+            ("roll -", panel.Onclicklessrotate), ("roll +", panel.OnclickAddrotate),
+            ("grip -", panel.Onclicklessrotate3), ("grip +", panel.OnclickAddrotate3),
+            ("bar -", panel.Onclicklessrotatemodel), ("bar +", panel.Onclickaddrotatemodel),
+            ("time of day", panel.OnclickChangeDay), ("revive", panel.OnclickResurrect),
+        };
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var col = i % 2;
+            var row = i / 2;
+            var b = UiKit.Button("Tune" + i, t, UiKit.TopLeft, new Vector2(16f + col * 152f, -190f - row * 36f), new Vector2(146f, 30f),
+                new Color(1f, 1f, 1f, 0.14f), buttons[i].Caption, 16, HudStyle.Figure, 8f);
+            b.onClick.AddListener(buttons[i].Click);
+        }
+        card.sceneObject.SetActive(false);
+        return card.sceneObject;
+    }
+}

@@ -1,0 +1,55 @@
+using Tiltride.Engine;
+
+namespace Tiltride.App.Panels;
+
+/// <summary>
+/// Keyboard on the race HUD: Up/W hold the throttle button and Down/S the brake button, through the same
+/// pointer callbacks a finger on the button would fire (and the button lights up as if pressed); F3 shows
+/// the tuning read-outs.
+/// </summary>
+public sealed class HudKeys : Behaviour
+{
+    public SceneObject? throttle;
+    public SceneObject? brake;
+    public SceneObject? debugPanel;
+
+    private bool _throttleHeld;
+    private bool _brakeHeld;
+    private Color _throttleColor;
+    private Color _brakeColor;
+
+    protected internal override void Start()
+    {
+        _throttleColor = ColorOf(throttle);
+        _brakeColor = ColorOf(brake);
+    }
+
+    protected internal override void Update()
+    {
+        Hold(throttle, ref _throttleHeld, Input.GetKey(KeyCode.UpArrow) || Input.GetKey(KeyCode.W), _throttleColor);
+        Hold(brake, ref _brakeHeld, Input.GetKey(KeyCode.DownArrow) || Input.GetKey(KeyCode.S), _brakeColor);
+        if (Input.GetKeyDown(KeyCode.F3) && debugPanel is not null) debugPanel.SetActive(!debugPanel.activeSelf);
+    }
+
+    protected internal override void OnDisabled()
+    {
+        // A key still down when the HUD goes away must not leave the rider stuck on the throttle.
+        Hold(throttle, ref _throttleHeld, false, _throttleColor);
+        Hold(brake, ref _brakeHeld, false, _brakeColor);
+    }
+
+    private static Color Lit(Color c) => new(MathF.Min(1f, c.r * 1.3f + 0.1f), MathF.Min(1f, c.g * 1.3f + 0.1f), MathF.Min(1f, c.b * 1.3f + 0.1f), c.a);
+
+    private static Color ColorOf(SceneObject? button) => button?.GetComponent<Image>()?.color ?? Color.white;
+
+    private static void Hold(SceneObject? button, ref bool held, bool down, Color normal)
+    {
+        if (button is null || down == held) return;
+        held = down;
+        var listener = EventTriggerListener.Get(button);
+        if (down) listener.onDown?.Invoke(button);
+        else listener.onUp?.Invoke(button);
+        var image = button.GetComponent<Image>();
+        if (image is not null) image.color = down ? Lit(normal) : normal;
+    }
+}

@@ -1,0 +1,21 @@
+using Tiltride.Engine;
+
+namespace Tiltride.App.Scenes.Race;
+
+/// <summary>
+/// Gives each car of a model its own paint: the body mesh is swapped between prepainted variants as cars
+/// are first put on the road, so a pool of one model does not read as twenty clones.
+/// </summary>
+public sealed class CarLivery : Behaviour
+{
+    public MeshFilter? body;
+    public Mesh[] paints = Array.Empty<Mesh>();
+
+    private static int _next;
+
+    protected internal override void OnCreated()
+    {
+        if (body is null || paints.Length == 0) return;
+        body.sharedMesh = paints[_next++ % paints.Length];
+    }
+}

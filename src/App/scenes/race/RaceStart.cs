@@ -1,0 +1,27 @@
+using Tiltride.Engine;
+using UIManagerUGUI;
+
+namespace Tiltride.App.Scenes.Race;
+
+/// <summary>
+/// Starts the race's screen side: (re)shows the HUD so its mission clock and combo start afresh, gives it
+/// this scene's speed lines, and lifts the fader if the way in ended on black.
+/// </summary>
+public sealed class RaceStart : Behaviour
+{
+    public const float FadeIn = 0.3f;
+
+    public ParticleSystem? speedLines;
+
+    protected internal override void Start()
+    {
+        var ui = UIManager.Instance;
+        // A HUD kept from the last race is shown again rather than left running: it restarts its clock.
+        ui.HidePanel(GamePanel.PanelName, false);
+        ui.ShowPanel(GamePanel.PanelName, 0);
+        if (GamePanel.instance is { } hud) hud.particle = speedLines;
+
+        var fader = FadeAnimationScript.instances;
+        if (fader is not null && fader.IsAlive && !fader.FadeOutComplete()) fader.FadeOutBlack(FadeIn);
+    }
+}
