@@ -22,7 +22,7 @@ public static class RenderBench
         {
             seconds = BenchOptions.Int(args, "--seconds", 10);
             warmup = BenchOptions.Int(args, "--warmup", 2, min: 0);
-            msaa = BenchOptions.Int(args, "--msaa", 1, min: 0) != 0;
+            msaa = BenchOptions.Int(args, "--msaa", 0, min: 0) != 0;
         }
         catch (ArgumentException ex)
         {

@@ -184,18 +184,18 @@ public sealed class EngineTestScene : IAppModule
         // A small dashboard low in the view with the speed read-out on it.
         var dash = new SceneObject("Dash");
         dash.transform.SetParent(camGo.transform, false);
-        dash.transform.localPosition = new Vector3(0f, -0.34f, 0.75f);
+        dash.transform.localPosition = new Vector3(0f, -0.2f, 0.62f);
         dash.transform.localRotation = EulerMath.FromEuler(new Vector3(-55f, 0f, 0f));
-        var db = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(0.26f, 0.02f, 0.09f), Color.FromBytes(28, 30, 36));
+        var db = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(0.2f, 0.012f, 0.07f), Color.FromBytes(28, 30, 36));
         dash.AddComponent<MeshFilter>().sharedMesh = db.Build("dash");
         dash.AddComponent<MeshRenderer>().sharedMaterial = new Material(ShaderNames.Unlit, "dash") { color = Color.white };
         var speed = new SceneObject("Speed").AddComponent<TextMesh>();
         speed.transform.SetParent(dash.transform, false);
-        speed.transform.localPosition = new Vector3(0f, 0.011f, 0f);
+        speed.transform.localPosition = new Vector3(0f, 0.007f, 0f);
         speed.transform.localRotation = EulerMath.FromEuler(new Vector3(90f, 0f, 0f));
         speed.anchor = TextMeshAnchor.MiddleCenter;
         speed.alignment = TextMeshAlignment.Center;
-        speed.characterSize = 0.005f;
+        speed.characterSize = 0.03f;
         speed.fontSize = 10;
         speed.color = Color.FromBytes(120, 230, 255);
         speed.text = "88 km/h";

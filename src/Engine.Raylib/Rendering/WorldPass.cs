@@ -366,11 +366,11 @@ internal sealed class WorldPass : IDisposable
                 var c = DrawSpace.Flip(pos + right * h - up * h);
                 var d = DrawSpace.Flip(pos + right * h + up * h);
                 Rlgl.CheckRenderBatchLimit(4);
-                Rlgl.Color4ub(DrawSpace.Byte(p.color.r), DrawSpace.Byte(p.color.g), DrawSpace.Byte(p.color.b), DrawSpace.Byte(p.color.a));
-                Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex3f(a.X, a.Y, a.Z);
-                Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex3f(b.X, b.Y, b.Z);
-                Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex3f(c.X, c.Y, c.Z);
-                Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex3f(d.X, d.Y, d.Z);
+                FastRlgl.Color4ub(DrawSpace.Byte(p.color.r), DrawSpace.Byte(p.color.g), DrawSpace.Byte(p.color.b), DrawSpace.Byte(p.color.a));
+                FastRlgl.TexCoord2f(0f, 0f); FastRlgl.Vertex3f(a.X, a.Y, a.Z);
+                FastRlgl.TexCoord2f(0f, 1f); FastRlgl.Vertex3f(b.X, b.Y, b.Z);
+                FastRlgl.TexCoord2f(1f, 1f); FastRlgl.Vertex3f(c.X, c.Y, c.Z);
+                FastRlgl.TexCoord2f(1f, 0f); FastRlgl.Vertex3f(d.X, d.Y, d.Z);
             }
         }
         Rlgl.End();

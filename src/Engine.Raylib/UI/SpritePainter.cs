@@ -5,10 +5,10 @@ using RlColor = Raylib_cs.Color;
 namespace Tiltride.Engine.Raylib;
 
 /// <summary>
-/// Draws the code-drawn sprites into screen rectangles (pixels, y down). Shapes are built from Raylib's
-/// filled primitives, which pick their segment counts from the radius, so they stay round and crisp at any
-/// size; the window's multisampling smooths the edges. Icons are laid out on a unit square (0,0 top-left,
-/// 1,1 bottom-right) centred in the rectangle; the bike and car on a 2:1 box.
+/// Draws the code-drawn sprites into screen rectangles (pixels, y down). Shapes are built from smooth-edged
+/// polygons (<see cref="SmoothShapes"/>) with segment counts taken from their size, so they stay round and
+/// crisp at any size. Icons are laid out on a unit square (0,0 top-left, 1,1 bottom-right) centred in the
+/// rectangle; the bike and car on a 2:1 box. Parts of one icon overlap, so no seam shows between them.
 /// </summary>
 internal sealed class SpritePainter
 {
@@ -18,7 +18,7 @@ internal sealed class SpritePainter
     private static readonly RlColor CyanLight = new(196, 246, 255, 255);
     private static readonly RlColor CyanMid = new(48, 170, 236, 255);
 
-    private readonly Vector2[] _points = new Vector2[400];
+    private readonly SmoothShapes _s = new();
 
     // The current icon box.
     private Vector2 _o;
@@ -52,7 +52,7 @@ internal sealed class SpritePainter
             {
                 var (centre, radius) = Fit(r);
                 if (radial) Sector(centre, 0f, radius, image, c);
-                else Disc(centre, radius, c);
+                else _s.Disc(centre, radius, c);
                 return;
             }
             case SpriteShape.Ring:
@@ -61,7 +61,7 @@ internal sealed class SpritePainter
                 var t = sprite.thickness > 0f ? sprite.thickness * scale : radius * 0.2f;
                 var inner = MathF.Max(0f, radius - t);
                 if (radial) Sector(centre, inner, radius, image, c);
-                else Raylib_cs.Raylib.DrawRing(centre, inner, radius, 0f, 360f, 0, c);
+                else _s.Ring(centre, inner, radius, 0f, 360f, c);
                 return;
             }
         }
@@ -108,13 +108,15 @@ internal sealed class SpritePainter
         }
     }
 
-    // Detail colour: the sprite's secondary. Coloured sprites (coin, diamond) tint it like their body; line
-    // icons only fade it with the image.
+    // Detail colour: the sprite's secondary. Coloured sprites (coin, diamond) tint it like their body. Line
+    // icons draw their details on top of their own body, so the detail is mixed with the body colour up
+    // front: overlapping detail parts then stay one even colour instead of doubling up.
     private static RlColor Detail(Sprite sprite, Color tint, bool tinted)
     {
         var s = sprite.secondary;
-        var c = tinted ? s * tint : s.WithAlpha(s.a * tint.a);
-        return DrawSpace.ToRl(c);
+        if (tinted) return DrawSpace.ToRl(s * tint);
+        var k = Math.Clamp(s.a, 0f, 1f);
+        return DrawSpace.ToRl(new Color(tint.r + (s.r - tint.r) * k, tint.g + (s.g - tint.g) * k, tint.b + (s.b - tint.b) * k, tint.a));
     }
 
     private static RlColor Mul(RlColor a, RlColor tint) =>
@@ -138,63 +140,35 @@ internal sealed class SpritePainter
 
     // ---- primitives ------------------------------------------------------------------------------
 
-    private static void Disc(Vector2 c, float r, RlColor col)
-    {
-        if (r > 0f) Raylib_cs.Raylib.DrawCircleSector(c, r, 0f, 360f, 0, col);
-    }
-
-    private static void RoundRect(Rectangle r, float radius, RlColor c)
-    {
-        var m = MathF.Min(r.Width, r.Height);
-        if (m <= 0f) return;
-        var roundness = Math.Clamp(2f * radius / m, 0f, 1f);
-        if (roundness <= 0.001f) Raylib_cs.Raylib.DrawRectangleRec(r, c);
-        else Raylib_cs.Raylib.DrawRectangleRounded(r, roundness, 0, c);
-    }
+    private void RoundRect(Rectangle r, float radius, RlColor c) => _s.RoundRect(r, radius, c);
 
     private void RoundBox(float x0, float y0, float x1, float y1, float radius, RlColor c)
     {
         var a = P(x0, y0);
         var b = P(x1, y1);
-        RoundRect(new Rectangle(a.X, a.Y, b.X - a.X, b.Y - a.Y), L(radius), c);
+        _s.RoundRect(new Rectangle(a.X, a.Y, b.X - a.X, b.Y - a.Y), L(radius), c);
     }
 
-    private void Box(float x0, float y0, float x1, float y1, RlColor c)
-    {
-        var a = P(x0, y0);
-        var b = P(x1, y1);
-        Raylib_cs.Raylib.DrawRectangleRec(new Rectangle(a.X, a.Y, b.X - a.X, b.Y - a.Y), c);
-    }
+    private void Box(float x0, float y0, float x1, float y1, RlColor c) => RoundBox(x0, y0, x1, y1, 0f, c);
 
-    private void Dot(float x, float y, float r, RlColor c) => Disc(P(x, y), L(r), c);
+    private void Dot(float x, float y, float r, RlColor c) => _s.Disc(P(x, y), L(r), c);
 
-    private void Line(float x0, float y0, float x1, float y1, float thick, RlColor c)
-    {
-        var a = P(x0, y0);
-        var b = P(x1, y1);
-        var t = L(thick);
-        Raylib_cs.Raylib.DrawLineEx(a, b, t, c);
-        Disc(a, t * 0.5f, c);
-        Disc(b, t * 0.5f, c);
-    }
+    private void Line(float x0, float y0, float x1, float y1, float thick, RlColor c) => _s.Line(P(x0, y0), P(x1, y1), L(thick), c);
 
     private void Arc(float cx, float cy, float r0, float r1, float fromDeg, float toDeg, RlColor c) =>
-        Raylib_cs.Raylib.DrawRing(P(cx, cy), L(r0), L(r1), fromDeg, toDeg, 0, c);
+        _s.Ring(P(cx, cy), L(r0), L(r1), fromDeg, toDeg, c);
 
-    private static void Tri(Vector2 a, Vector2 b, Vector2 c, RlColor col) => Raylib_cs.Raylib.DrawTriangle(a, b, c, col);
+    private void Tri(float ax, float ay, float bx, float by, float cx, float cy, RlColor col) => _s.Triangle(P(ax, ay), P(bx, by), P(cx, cy), col);
 
-    private void Tri(float ax, float ay, float bx, float by, float cx, float cy, RlColor col) => Tri(P(ax, ay), P(bx, by), P(cx, cy), col);
+    private void Quad(float ax, float ay, float bx, float by, float cx, float cy, float dx, float dy, RlColor col) =>
+        _s.Quad(P(ax, ay), P(bx, by), P(cx, cy), P(dx, dy), col);
 
-    private void Quad(float ax, float ay, float bx, float by, float cx, float cy, float dx, float dy, RlColor col)
+    /// <summary>An outline given in unit coordinates, seen whole from the unit point <paramref name="kernel"/>.</summary>
+    private void Outline(ReadOnlySpan<Vector2> unit, Vector2 kernel, RlColor col)
     {
-        Tri(P(ax, ay), P(bx, by), P(cx, cy), col);
-        Tri(P(ax, ay), P(cx, cy), P(dx, dy), col);
-    }
-
-    /// <summary>A convex polygon from the point buffer (fan from the first point).</summary>
-    private void Fan(int count, RlColor col)
-    {
-        for (var i = 1; i + 1 < count; i++) Tri(_points[0], _points[i], _points[i + 1], col);
+        var pts = _s.Points;
+        for (var i = 0; i < unit.Length; i++) pts[i] = P(unit[i].X, unit[i].Y);
+        _s.Polygon(unit.Length, P(kernel.X, kernel.Y), col);
     }
 
     private static void Gradient(Rectangle r, RlColor top, RlColor bottom)
@@ -222,11 +196,11 @@ internal sealed class SpritePainter
         return image.fillClockwise ? (-90f, -90f + sweep) : (-90f - sweep, -90f);
     }
 
-    private static void Sector(Vector2 centre, float inner, float outer, Image image, RlColor c)
+    private void Sector(Vector2 centre, float inner, float outer, Image image, RlColor c)
     {
         var (from, to) = FillAngles(image);
-        if (inner <= 0f) Raylib_cs.Raylib.DrawCircleSector(centre, outer, from, to, 0, c);
-        else Raylib_cs.Raylib.DrawRing(centre, inner, outer, from, to, 0, c);
+        if (inner <= 0f) _s.Sector(centre, outer, from, to, c);
+        else _s.Ring(centre, inner, outer, from, to, c);
     }
 
     /// <summary>The part of a rectangle swept by the fill, as a fan from its centre out to its edges.</summary>
@@ -235,17 +209,18 @@ internal sealed class SpritePainter
         var (from, to) = FillAngles(image);
         var centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
         float hw = r.Width * 0.5f, hh = r.Height * 0.5f;
-        var steps = Math.Clamp((int)MathF.Ceiling((to - from) / 2f), 1, _points.Length - 2);
-        _points[0] = centre;
+        var pts = _s.Points;
+        var steps = Math.Clamp((int)MathF.Ceiling((to - from) / 2f), 1, pts.Length - 2);
+        pts[0] = centre;
         for (var k = 0; k <= steps; k++)
         {
             var a = (from + (to - from) * k / steps) * EulerMath.Deg2Rad;
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
             var t = MathF.Min(MathF.Abs(dir.X) > 1e-6f ? hw / MathF.Abs(dir.X) : float.MaxValue,
                               MathF.Abs(dir.Y) > 1e-6f ? hh / MathF.Abs(dir.Y) : float.MaxValue);
-            _points[k + 1] = centre + dir * t;
+            pts[k + 1] = centre + dir * t;
         }
-        Fan(steps + 2, c);
+        _s.Polygon(steps + 2, centre, c);
     }
 
     // ---- icons -----------------------------------------------------------------------------------
@@ -269,6 +244,8 @@ internal sealed class SpritePainter
         var mid = Mul(CyanMid, tint);
         // Outline: table edge, shoulders, bottom tip.
         const float t = 0.20f, g = 0.40f;
+        // The whole stone first, so the facets' soft edges show stone, not background, between them.
+        Outline([new(0.28f, t), new(0.72f, t), new(0.94f, g), new(0.5f, 0.9f), new(0.06f, g)], new Vector2(0.5f, 0.45f), mid);
         Tri(0.06f, g, 0.28f, t, 0.38f, g, mid);                       // crown, left
         Quad(0.28f, t, 0.72f, t, 0.62f, g, 0.38f, g, light);           // table
         Tri(0.72f, t, 0.94f, g, 0.62f, g, baseC);                      // crown, right
@@ -280,34 +257,32 @@ internal sealed class SpritePainter
 
     private void Arrow(RlColor c, int direction)
     {
-        // Drawn pointing right, then turned: 0 right, 1 left, 2 up, 3 down.
-        Span<Vector2> p = stackalloc Vector2[7]
+        // Drawn pointing right, then turned: 0 right, 1 left, 2 up, 3 down. One outline, seen whole from
+        // just inside the head.
+        Span<Vector2> p = stackalloc Vector2[8]
         {
             new(0.12f, 0.39f), new(0.52f, 0.39f), new(0.52f, 0.16f), new(0.90f, 0.5f),
-            new(0.52f, 0.84f), new(0.52f, 0.61f), new(0.12f, 0.61f),
+            new(0.52f, 0.84f), new(0.52f, 0.61f), new(0.12f, 0.61f), new(0.56f, 0.5f),
         };
         for (var i = 0; i < p.Length; i++)
         {
             var (x, y) = (p[i].X, p[i].Y);
             p[i] = direction switch { 1 => new(1f - x, y), 2 => new(y, 1f - x), 3 => new(y, x), _ => p[i] };
-            p[i] = P(p[i].X, p[i].Y);
         }
-        Tri(p[0], p[1], p[5], c);
-        Tri(p[0], p[5], p[6], c);
-        Tri(p[2], p[3], p[4], c);
+        Outline(p[..7], p[7], c);
     }
 
     private void Star(Vector2 centre, float outer, RlColor c)
     {
         var inner = outer * 0.45f;
-        _points[0] = P(centre.X, centre.Y);
-        for (var k = 0; k <= 10; k++)
+        Span<Vector2> p = stackalloc Vector2[10];
+        for (var k = 0; k < 10; k++)
         {
             var a = (-90f + k * 36f) * EulerMath.Deg2Rad;
             var rad = k % 2 == 0 ? outer : inner;
-            _points[k + 1] = P(centre.X + MathF.Cos(a) * rad, centre.Y + MathF.Sin(a) * rad);
+            p[k] = new Vector2(centre.X + MathF.Cos(a) * rad, centre.Y + MathF.Sin(a) * rad);
         }
-        for (var k = 1; k <= 10; k++) Tri(_points[0], _points[k], _points[k + 1], c);
+        Outline(p, centre, c);
     }
 
     private void Check(RlColor c)
@@ -319,11 +294,19 @@ internal sealed class SpritePainter
     private void Lock(RlColor c, RlColor d)
     {
         Arc(0.5f, 0.42f, 0.15f, 0.24f, 180f, 360f, c);
-        Box(0.26f, 0.42f, 0.35f, 0.5f, c);
-        Box(0.65f, 0.42f, 0.74f, 0.5f, c);
+        Box(0.26f, 0.40f, 0.35f, 0.5f, c);
+        Box(0.65f, 0.40f, 0.74f, 0.5f, c);
         RoundBox(0.17f, 0.47f, 0.83f, 0.9f, 0.08f, c);
-        Dot(0.5f, 0.63f, 0.065f, d);
-        Quad(0.47f, 0.64f, 0.53f, 0.64f, 0.55f, 0.78f, 0.45f, 0.78f, d);
+        // Keyhole: a round top running into a flared slot, one outline.
+        Span<Vector2> hole = stackalloc Vector2[16];
+        for (var i = 0; i < 14; i++)
+        {
+            var a = (65f - 310f * i / 13f) * EulerMath.Deg2Rad;
+            hole[i] = new Vector2(0.5f + MathF.Cos(a) * 0.065f, 0.62f + MathF.Sin(a) * 0.065f);
+        }
+        hole[14] = new Vector2(0.45f, 0.78f);
+        hole[15] = new Vector2(0.55f, 0.78f);
+        Outline(hole, new Vector2(0.5f, 0.64f), d);
     }
 
     private void Play(RlColor c)
@@ -379,11 +362,10 @@ internal sealed class SpritePainter
         Arc(0.75f, 0.3f, 0.08f, 0.13f, -90f, 90f, c);
         ReadOnlySpan<Vector2> bowl =
         [
-            new(0.5f, 0.3f), new(0.24f, 0.14f), new(0.76f, 0.14f), new(0.74f, 0.34f), new(0.66f, 0.48f),
-            new(0.56f, 0.56f), new(0.44f, 0.56f), new(0.34f, 0.48f), new(0.26f, 0.34f), new(0.24f, 0.14f),
+            new(0.24f, 0.14f), new(0.76f, 0.14f), new(0.74f, 0.34f), new(0.66f, 0.48f),
+            new(0.56f, 0.56f), new(0.44f, 0.56f), new(0.34f, 0.48f), new(0.26f, 0.34f),
         ];
-        for (var i = 0; i < bowl.Length; i++) _points[i] = P(bowl[i].X, bowl[i].Y);
-        Fan(bowl.Length, c);
+        Outline(bowl, new Vector2(0.5f, 0.3f), c);
         Box(0.45f, 0.54f, 0.55f, 0.73f, c);
         RoundBox(0.3f, 0.71f, 0.7f, 0.8f, 0.02f, c);
         RoundBox(0.22f, 0.79f, 0.78f, 0.89f, 0.03f, c);
@@ -396,8 +378,8 @@ internal sealed class SpritePainter
         RoundBox(0.1f, 0.31f, 0.9f, 0.47f, 0.03f, c);
         Box(0.45f, 0.31f, 0.55f, 0.88f, d);
         Box(0.1f, 0.47f, 0.9f, 0.5f, d);
-        Tri(0.5f, 0.31f, 0.26f, 0.12f, 0.3f, 0.31f, c);
-        Tri(0.5f, 0.31f, 0.74f, 0.12f, 0.7f, 0.31f, c);
+        Tri(0.5f, 0.34f, 0.26f, 0.12f, 0.3f, 0.34f, c);
+        Tri(0.5f, 0.34f, 0.74f, 0.12f, 0.7f, 0.34f, c);
         Dot(0.5f, 0.29f, 0.05f, c);
     }
 
@@ -418,11 +400,9 @@ internal sealed class SpritePainter
 
     private void Podium(RlColor c, RlColor d)
     {
-        Box(0.36f, 0.42f, 0.64f, 0.9f, c);
-        Box(0.08f, 0.58f, 0.355f, 0.9f, c);
-        Box(0.645f, 0.68f, 0.92f, 0.9f, c);
-        Box(0.355f, 0.58f, 0.36f, 0.9f, d);
-        Box(0.64f, 0.68f, 0.645f, 0.9f, d);
+        RoundBox(0.36f, 0.42f, 0.64f, 0.9f, 0.02f, c);
+        RoundBox(0.08f, 0.58f, 0.34f, 0.9f, 0.02f, c);
+        RoundBox(0.66f, 0.68f, 0.92f, 0.9f, 0.02f, c);
         Star(new Vector2(0.5f, 0.23f), 0.14f, c);
     }
 
@@ -454,7 +434,7 @@ internal sealed class SpritePainter
         const float cx = 0.5f, cy = 0.52f, r0 = 0.23f, r1 = 0.34f;
         const float end = 300f;
         Arc(cx, cy, r0, r1, 20f, end, c);
-        var a = end * EulerMath.Deg2Rad;
+        var a = (end - 6f) * EulerMath.Deg2Rad;
         var radial = new Vector2(MathF.Cos(a), MathF.Sin(a));
         var tangent = new Vector2(-radial.Y, radial.X);
         var mid = new Vector2(cx, cy) + radial * ((r0 + r1) * 0.5f);
@@ -476,11 +456,10 @@ internal sealed class SpritePainter
         Line(1.26f, 0.18f, 1.46f, 0.16f, 0.06f, c);
         ReadOnlySpan<Vector2> body =
         [
-            new(1.0f, 0.45f), new(0.62f, 0.5f), new(0.78f, 0.34f), new(1.0f, 0.3f), new(1.3f, 0.28f),
-            new(1.44f, 0.4f), new(1.22f, 0.58f), new(0.86f, 0.62f), new(0.62f, 0.5f),
+            new(0.62f, 0.5f), new(0.78f, 0.34f), new(1.0f, 0.3f), new(1.3f, 0.28f),
+            new(1.44f, 0.4f), new(1.22f, 0.58f), new(0.86f, 0.62f),
         ];
-        for (var i = 0; i < body.Length; i++) _points[i] = P(body[i].X, body[i].Y);
-        Fan(body.Length, c);
+        Outline(body, new Vector2(1.0f, 0.45f), c);
         Line(0.7f, 0.3f, 1.02f, 0.3f, 0.07f, d);
     }
 

@@ -22,8 +22,11 @@ public sealed class WindowHost
 
     public int width = 1280;
     public int height = 720;
-    /// <summary>4× multisampling of edges (the interface shapes rely on it for smoothness).</summary>
-    public bool multisample = true;
+    /// <summary>
+    /// 4× multisampling of the 3D edges. Off by default: with software OpenGL it costs about a third of the
+    /// frame, and the interface smooths its own edges anyway.
+    /// </summary>
+    public bool multisample;
     /// <summary>False keeps the audio device closed.</summary>
     public bool audio = true;
     /// <summary>Draw as fast as possible instead of at the application's target frame rate (benchmarks).</summary>
