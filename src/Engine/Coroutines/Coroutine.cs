@@ -10,6 +10,7 @@ public sealed class Coroutine
     internal object? waitingOn;
     internal float waitUntilTime;
     internal bool finished;
+    internal int startFrame;
 
     public bool IsRunning => !finished;
 }

@@ -13,7 +13,7 @@ internal sealed class CoroutineScheduler
 
     public Coroutine Start(Behaviour owner, IEnumerator routine)
     {
-        var co = new Coroutine { owner = owner };
+        var co = new Coroutine { owner = owner, startFrame = World.Current.clock.frameCount };
         co.stack.Push(routine);
         if (!owner.isActiveAndEnabled)
         {
@@ -48,7 +48,9 @@ internal sealed class CoroutineScheduler
         for (var i = 0; i < _running.Count; i++)
         {
             var co = _running[i];
-            if (!co.finished && Ready(co, clock)) Advance(co, clock);
+            // A routine's first step ran when it was started; its next one waits for the next frame.
+            if (co.finished || co.startFrame == clock.frameCount) continue;
+            if (Ready(co, clock)) Advance(co, clock);
         }
         _resuming = false;
         _running.RemoveAll(IsFinished);

@@ -188,6 +188,34 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal("real", w.marks[^1]);
     }
 
+    private sealed class StartsInUpdate : Behaviour
+    {
+        public readonly List<int> frames = new();
+        private bool _started;
+        protected internal override void Update()
+        {
+            if (_started) return;
+            _started = true;
+            StartCoroutine(Run());
+        }
+        private IEnumerator Run()
+        {
+            while (true)
+            {
+                frames.Add(Time.frameCount);
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void A_routine_started_during_a_frame_takes_its_next_step_on_the_next_frame()
+    {
+        var s = new SceneObject("s").AddComponent<StartsInUpdate>();
+        for (var i = 0; i < 3; i++) _world.Step(0.02f);
+        Assert.Equal(new[] { 1, 2, 3 }, s.frames);
+    }
+
     [Theory]
     [InlineData(0, 3)]
     [InlineData(5, 6)]
