@@ -68,6 +68,22 @@ public sealed class EngineTestScene : IAppModule
         outlined.outlineWidth = 2f;
         outlined.outlineColor = new Color(0f, 0f, 0f, 0.9f);
         outlined.fontStyle = FontStyle.Bold;
+        // Bars and rings at fixed fills.
+        float[] amounts = [0.03f, 0.5f, 1f];
+        for (var i = 0; i < amounts.Length; i++)
+        {
+            var track = Ui("Track" + i, root, new Vector2(0f, 1f), new Vector2(940f, -660f + i * -0f + 0f), new Vector2(100f, 22f), new Vector2(0f, 1f));
+            track.rectTransform!.anchoredPosition = new Vector2(940f + i * 110f, -664f);
+            Img(track, new Color(1f, 1f, 1f, 0.15f), Sprite.Rounded(11f));
+            var fill = Img(Ui("Fill", track.transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero), Color.FromBytes(255, 176, 32), Sprite.Rounded(11f));
+            fill.rectTransform!.Stretch();
+            fill.type = ImageType.Filled;
+            fill.fillAmount = amounts[i];
+            var ring = Img(Ui("RingFill" + i, root, new Vector2(0f, 1f), new Vector2(1200f, -420f - i * 56f), new Vector2(48f, 48f), new Vector2(0f, 1f)), Color.FromBytes(90, 220, 140), Sprite.RingOf(7f));
+            ring.type = ImageType.Filled;
+            ring.fillMethod = FillMethod.Radial360;
+            ring.fillAmount = amounts[i] * 0.9f;
+        }
         var box = Ui("Aligned", root, new Vector2(0f, 1f), new Vector2(940f, -490f), new Vector2(320f, 160f), new Vector2(0f, 1f));
         Img(box, new Color(1f, 1f, 1f, 0.08f), null);
         foreach (var a in Enum.GetValues<TextAnchor>())

@@ -16,6 +16,7 @@ internal sealed class InputMapper
     private readonly bool[] _padKeys = new bool[KeyMap.Keys.Length];
     private readonly bool[] _wasHeld = new bool[KeyMap.Keys.Length];
     private readonly bool[] _mouseWasHeld = new bool[3];
+    private readonly bool[] _tapped = new bool[512];
     private Vector3 _lastAcceleration = new(0f, -1f, 0f);
 
     public TiltEmulator tilt { get; } = new();
@@ -37,6 +38,15 @@ internal sealed class InputMapper
             _padKeys[(int)KeyCode.DownArrow] = Raylib_cs.Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger) > TriggerPressed || Down(GamepadButton.LeftTrigger2);
         }
 
+        // Raylib queues every key press, also one released again before this frame; the held state alone would miss it.
+        Array.Clear(_tapped);
+        for (var guard = 0; guard < 64; guard++)
+        {
+            var pressed = Raylib_cs.Raylib.GetKeyPressed();
+            if (pressed <= 0) break;
+            if (pressed < _tapped.Length) _tapped[pressed] = true;
+        }
+
         var any = false;
         var keys = KeyMap.Keys;
         for (var k = 1; k < keys.Length; k++)
@@ -46,7 +56,7 @@ internal sealed class InputMapper
             var held = _padKeys[k] || (rk != KeyboardKey.Null && Raylib_cs.Raylib.IsKeyDown(rk));
             if (key == KeyCode.Return) held |= Raylib_cs.Raylib.IsKeyDown(KeyboardKey.KpEnter);
             // A tap shorter than a frame still shows as pressed and released in this frame.
-            if (!held && rk != KeyboardKey.Null && Raylib_cs.Raylib.IsKeyPressed(rk)) input.SetKey(key, true);
+            if (!held && rk != KeyboardKey.Null && ((int)rk < _tapped.Length && _tapped[(int)rk] || Raylib_cs.Raylib.IsKeyPressed(rk))) input.SetKey(key, true);
             // Only changes are passed on, so a key a script holds down stays down.
             if (held != _wasHeld[k] || (!held && input.GetKeyDown(key))) input.SetKey(key, held);
             _wasHeld[k] = held;

@@ -17,6 +17,7 @@ internal sealed class SmoothShapes
     private readonly Vector2[] _inner = new Vector2[1024];
     private readonly Vector2[] _outer = new Vector2[1024];
     private readonly Vector2[] _points = new Vector2[1024];
+    private readonly Vector2[] _clean = new Vector2[1024];
 
     /// <summary>A scratch buffer to put an outline in before <see cref="Polygon(int, Vector2, RlColor)"/>.</summary>
     public Span<Vector2> Points => _points;
@@ -24,10 +25,18 @@ internal sealed class SmoothShapes
     /// <summary>Fills the first <paramref name="count"/> points of <see cref="Points"/> as one outline, fanned from <paramref name="kernel"/>.</summary>
     public void Polygon(int count, Vector2 kernel, RlColor c) => Polygon(_points.AsSpan(0, count), kernel, c);
 
-    public void Polygon(ReadOnlySpan<Vector2> p, Vector2 kernel, RlColor c)
+    public void Polygon(ReadOnlySpan<Vector2> outline, Vector2 kernel, RlColor c)
     {
-        var n = Math.Min(p.Length, _inner.Length);
-        if (n < 3 || c.A == 0) return;
+        if (c.A == 0) return;
+        // Repeated points (where two arcs meet) would leave a sliver of fan over its neighbours, which shows
+        // as a line through translucent shapes.
+        var n = 0;
+        var count = Math.Min(outline.Length, _clean.Length);
+        for (var i = 0; i < count; i++)
+            if (n == 0 || Vector2.DistanceSquared(outline[i], _clean[n - 1]) > 1e-4f) _clean[n++] = outline[i];
+        while (n > 1 && Vector2.DistanceSquared(_clean[n - 1], _clean[0]) <= 1e-4f) n--;
+        if (n < 3) return;
+        ReadOnlySpan<Vector2> p = _clean.AsSpan(0, n);
         var area = 0f;
         for (var i = 0; i < n; i++)
         {

@@ -18,7 +18,6 @@ public sealed class WindowHost
     private readonly InputMapper _input = new();
     private string? _pendingScreenshot;
     private string _builtInShotFolder = "";
-    private int _builtInShots;
 
     public int width = 1280;
     public int height = 720;
@@ -78,7 +77,7 @@ public sealed class WindowHost
                 app.screenWidth = w;
                 app.screenHeight = h;
                 _input.Update(world.input, dt, h);
-                HandleHotKeys(app);
+                HandleHotKeys(app, world.input);
 
                 if (perFrame is not null && !perFrame()) break;
                 if (app.quitRequested) break;
@@ -140,20 +139,23 @@ public sealed class WindowHost
         Raylib_cs.Raylib.SetWindowMinSize(320, 180);
     }
 
-    private void HandleHotKeys(ApplicationState app)
+    private void HandleHotKeys(ApplicationState app, InputState input)
     {
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
-        if (!Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F12)) return;
-        var name = "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".png";
-        _pendingScreenshot = Path.Combine(app.dataRoot, name);
-        var builtIn = Path.Combine(_builtInShotFolder, $"screenshot{_builtInShots++:000}.png");
+        if (input.GetKeyDown(KeyCode.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        if (!input.GetKeyDown(KeyCode.F12)) return;
+        var stem = Path.Combine(app.dataRoot, "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
+        var path = stem + ".png";
+        for (var n = 2; File.Exists(path) || path == _pendingScreenshot; n++) path = $"{stem}-{n}.png";
+        _pendingScreenshot = path;
+        // Raylib's own capture of the same key press (screenshot000.png, …), taken after the frame was shown.
         try
         {
-            if (File.Exists(builtIn)) File.Delete(builtIn);
+            foreach (var file in Directory.EnumerateFiles(_builtInShotFolder, "screenshot???.png"))
+                if (DateTime.UtcNow - File.GetLastWriteTimeUtc(file) < TimeSpan.FromSeconds(10)) File.Delete(file);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Logger.Warning($"could not remove '{builtIn}': {ex.Message}");
+            Logger.Warning($"could not remove Raylib's own screenshot in '{_builtInShotFolder}': {ex.Message}");
         }
     }
 
