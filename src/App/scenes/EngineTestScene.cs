@@ -178,7 +178,13 @@ public sealed class EngineTestScene : IAppModule
     private static Transform BuildCamera()
     {
         var rig = new SceneObject("CameraRig");
-        rig.AddComponent<Drive>();
+        var drive = rig.AddComponent<Drive>();
+        // A looping engine drone whose pitch follows the speed: exercises streamed loops and pitch.
+        var hum = rig.AddComponent<AudioSource>();
+        hum.clip = AudioClip.Create("engine", ClipSynth.EngineLoop(0, 2f), ClipSynth.SampleRate);
+        hum.loop = true;
+        hum.volume = 0.25f;
+        drive.hum = hum;
         var camGo = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         camGo.transform.SetParent(rig.transform, false);
         camGo.transform.localPosition = new Vector3(0f, 1.5f, 0f);
@@ -215,7 +221,7 @@ public sealed class EngineTestScene : IAppModule
         speed.fontSize = 10;
         speed.color = Color.FromBytes(120, 230, 255);
         speed.text = "88 km/h";
-        rig.GetComponent<Drive>()!.speedText = speed;
+        drive.speedText = speed;
 
         var sparks = new SceneObject("Sparks").AddComponent<ParticleSystem>();
         sparks.transform.SetParent(rig.transform, false);
@@ -408,6 +414,7 @@ public sealed class EngineTestScene : IAppModule
     private sealed class Drive : Behaviour
     {
         public TextMesh? speedText;
+        public AudioSource? hum;
         private int _shownSpeed = -1;
 
         protected internal override void Update()
@@ -419,6 +426,7 @@ public sealed class EngineTestScene : IAppModule
             if (p.Z > Tile * 4f) p.Z -= Tile * 4f;
             p.X = MathF.Sin(t * 0.6f) * 1.2f;
             transform.localPosition = p;
+            if (hum is not null) hum.pitch = 0.8f + kmh / 240f;
             var shown = (int)kmh;
             if (speedText is not null && shown != _shownSpeed)
             {
