@@ -84,6 +84,13 @@ public sealed class EngineTestScene : IAppModule
             ring.fillMethod = FillMethod.Radial360;
             ring.fillAmount = amounts[i] * 0.9f;
         }
+        // A masked box: the long label and the big disc are cut at its edges.
+        var masked = Ui("Masked", root, new Vector2(0f, 1f), new Vector2(640f, -650f), new Vector2(260f, 60f), new Vector2(0f, 1f));
+        Img(masked, new Color(1f, 1f, 1f, 0.1f), null);
+        masked.AddComponent<RectMask>();
+        Img(Ui("Disc", masked.transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(120f, 120f), new Vector2(0.5f, 0.5f)), Color.FromBytes(240, 90, 80), Sprite.Circle);
+        var clipped = Label("Clipped", masked.transform, new Vector2(8f, -8f), new Vector2(600f, 60f), "Clipped by the mask: this line runs past the box", 24, Color.white);
+        clipped.horizontalOverflow = HorizontalWrapMode.Overflow;
         var box = Ui("Aligned", root, new Vector2(0f, 1f), new Vector2(940f, -490f), new Vector2(320f, 160f), new Vector2(0f, 1f));
         Img(box, new Color(1f, 1f, 1f, 0.08f), null);
         foreach (var a in Enum.GetValues<TextAnchor>())

@@ -18,6 +18,7 @@ public sealed class AudioOutput : IDisposable
     public AudioOutput(bool enabled = true)
     {
         if (!enabled) return;
+        AlsaQuiet.Install();
         Raylib_cs.Raylib.InitAudioDevice();
         _ready = Raylib_cs.Raylib.IsAudioDeviceReady();
         if (_ready) Raylib_cs.Raylib.SetAudioStreamBufferSizeDefault(SourceVoice.StreamFrames);

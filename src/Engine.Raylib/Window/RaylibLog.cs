@@ -27,6 +27,8 @@ internal static unsafe class RaylibLog
         {
             if (level < (int)TraceLogLevel.Warning) return;
             var message = Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
+            // A machine without sound is normal (servers, CI); the audio output says so once itself.
+            if (message.StartsWith("AUDIO: Failed to initialize playback device", StringComparison.Ordinal)) return;
             if (level >= (int)TraceLogLevel.Error) Logger.Error("raylib: " + message);
             else Logger.Warning("raylib: " + message);
         }
