@@ -172,6 +172,32 @@ public sealed class EngineTestScene : IAppModule
             }
         }
         Add("Props", b, props);
+
+        // Roadside boards in the unlit shader with a "_Color2" fade, as sky quads use it.
+        for (var z = 0f; z < RoadLength; z += Tile)
+            b.AddQuad(new Vector3(-12f, 3.5f, z + 30f), new Vector2(6f, 3f), Color.white);
+        var board = new Material(ShaderNames.Unlit, "board") { color = Color.FromBytes(255, 150, 60) };
+        board.SetColor("_Color2", Color.FromBytes(90, 40, 140));
+        Add("Boards", b, board);
+
+        // Textured boards: red stripe along the texture's top rows, so a flipped upload shows at once.
+        for (var z = 0f; z < RoadLength; z += Tile)
+            b.AddQuad(new Vector3(12f, 3.5f, z + 5f), new Vector2(6f, 3f), Color.white);
+        var px = new byte[16 * 16 * 4];
+        for (var y = 0; y < 16; y++)
+            for (var x = 0; x < 16; x++)
+            {
+                var i = (y * 16 + x) * 4;
+                var top = y < 5;
+                var check = ((x / 4) + (y / 4)) % 2 == 0;
+                px[i] = top ? (byte)220 : check ? (byte)240 : (byte)40;
+                px[i + 1] = top ? (byte)40 : check ? (byte)240 : (byte)40;
+                px[i + 2] = top ? (byte)40 : check ? (byte)240 : (byte)48;
+                px[i + 3] = 255;
+            }
+        var texture = Texture.FromPixels("board", 16, 16, px);
+        texture.filter = TextureFilter.Point;
+        Add("Textured boards", b, new Material(ShaderNames.BendStandard, "textured board") { mainTexture = texture });
     }
 
     private static void Add(string name, MeshBuilder b, Material material)

@@ -120,8 +120,8 @@ internal sealed class MeshCache : IDisposable
         gpu.parts = parts.ToArray();
     }
 
-    // Copies a run of triangles (remapped when split) with Z negated for Raylib's right-handed frame and
-    // V flipped because textures are uploaded top row first.
+    // Copies a run of triangles (remapped when split) with Z negated for Raylib's right-handed frame. UVs go
+    // as they are: the engine's v = 0 is a texture's top row, which is also the row uploaded first.
     private static RlMesh Build(Mesh mesh, int firstIndex, int indexCount, int[]? remap, int vertexCount)
     {
         var rl = new RlMesh(vertexCount, indexCount / 3);
@@ -165,8 +165,7 @@ internal sealed class MeshCache : IDisposable
     {
         pos[dst] = DrawSpace.Flip(srcPos[src]);
         nrm[dst] = DrawSpace.Flip(srcNrm[src]);
-        var t = srcUv[src];
-        uv[dst] = new Vector2(t.X, 1f - t.Y);
+        uv[dst] = srcUv[src];
         col[dst] = srcCol is null ? Raylib_cs.Color.White : DrawSpace.ToRl(srcCol[src]);
     }
 }

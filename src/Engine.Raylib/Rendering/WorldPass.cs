@@ -18,6 +18,10 @@ internal sealed class WorldPass : IDisposable
     private readonly RlMaterial _litMaterial;
     private readonly RlMaterial _spriteMaterial;
     private readonly RlMaterial _unlitMaterial;
+    private readonly Shader _unlit;
+    private readonly int _unlitColor2, _unlitUseColor2;
+    private bool _unlitGradient;
+    private readonly bool _unlitOwned;
     private readonly Texture2D _white;
     private readonly Texture2D _dot;
     private readonly UIFont _font;
@@ -41,6 +45,19 @@ internal sealed class WorldPass : IDisposable
         _spriteMaterial = MakeMaterial(_sprite);
         _unlitMaterial = Raylib_cs.Raylib.LoadMaterialDefault();
         unsafe { _white = _unlitMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture; }
+        _unlit = Raylib_cs.Raylib.LoadShaderFromMemory(UnlitShaderSource.Vertex, UnlitShaderSource.Fragment);
+        if (_unlit.Id > 0 && _unlit.Id != Rlgl.GetShaderIdDefault())
+        {
+            _unlitMaterial.Shader = _unlit;
+            _unlitOwned = true;
+            _unlitColor2 = Raylib_cs.Raylib.GetShaderLocation(_unlit, "color2");
+            _unlitUseColor2 = Raylib_cs.Raylib.GetShaderLocation(_unlit, "useColor2");
+            SetUnlitGradient(null);
+        }
+        else
+        {
+            _unlitColor2 = _unlitUseColor2 = -1;
+        }
         var dot = Raylib_cs.Raylib.GenImageGradientRadial(32, 32, 0f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
         _dot = Raylib_cs.Raylib.LoadTextureFromImage(dot);
         Raylib_cs.Raylib.UnloadImage(dot);
@@ -246,7 +263,10 @@ internal sealed class WorldPass : IDisposable
         {
             case ShaderNames.BendStandard: rm = _litMaterial; shader = _lit; break;
             case ShaderNames.BendSprite: rm = _spriteMaterial; shader = _sprite; break;
-            case ShaderNames.Unlit or ShaderNames.Ui: rm = _unlitMaterial; break;
+            case ShaderNames.Unlit or ShaderNames.Ui:
+                rm = _unlitMaterial;
+                SetUnlitGradient(material.colors.TryGetValue("_Color2", out var bottom) ? bottom : null);
+                break;
             default:
                 if (_unknownShaders.Add(material.shaderName)) Logger.Warning($"unknown shader '{material.shaderName}' on {material.name}; drawing it lit");
                 rm = _litMaterial;
@@ -264,6 +284,19 @@ internal sealed class WorldPass : IDisposable
             drawCalls++;
             triangles += parts[p].TriangleCount;
         }
+    }
+
+    private void SetUnlitGradient(Color? bottom)
+    {
+        if (_unlitUseColor2 < 0) return;
+        if (bottom is { } c)
+        {
+            var v = new Vector4(c.r, c.g, c.b, c.a);
+            Raylib_cs.Raylib.SetShaderValue(_unlit, _unlitColor2, v, ShaderUniformDataType.Vec4);
+        }
+        if (_unlitGradient == bottom.HasValue) return;
+        _unlitGradient = bottom.HasValue;
+        Raylib_cs.Raylib.SetShaderValue(_unlit, _unlitUseColor2, bottom.HasValue ? 1 : 0, ShaderUniformDataType.Int);
     }
 
     private void DrawTexts(World world, Camera camera)
@@ -387,5 +420,6 @@ internal sealed class WorldPass : IDisposable
         Raylib_cs.Raylib.UnloadTexture(_dot);
         _lit.Dispose();
         _sprite.Dispose();
+        if (_unlitOwned) Raylib_cs.Raylib.UnloadShader(_unlit);
     }
 }

@@ -109,13 +109,10 @@ public sealed class BendShader : IDisposable
         SetFloat(_fogEnd, end);
     }
 
-    /// <summary>
-    /// The material's texture scale and offset (engine convention, V up). Meshes are uploaded with V flipped,
-    /// so the offset is turned to match. Cheap to call per draw: unchanged values are not sent again.
-    /// </summary>
+    /// <summary>The material's texture scale and offset. Cheap to call per draw: unchanged values are not sent again.</summary>
     public void SetUvTransform(Vector2 scale, Vector2 offset)
     {
-        var v = new Vector4(scale.X, scale.Y, offset.X, 1f - scale.Y - offset.Y);
+        var v = new Vector4(scale.X, scale.Y, offset.X, offset.Y);
         if (v == _uv || _uvTransform < 0) return;
         _uv = v;
         Raylib_cs.Raylib.SetShaderValue(Shader, _uvTransform, v, ShaderUniformDataType.Vec4);

@@ -25,7 +25,7 @@ public static class BendShaderSource
         // World bend: view-space offset per squared metre ahead (positive = right / up).
         uniform float bendX;
         uniform float bendY;
-        // Texture scale (xy) and offset (zw), already turned for the flipped V of uploaded meshes.
+        // The material's texture scale (xy) and offset (zw).
         uniform vec4 uvTransform;
 
         out vec3 fragWorldPos;
