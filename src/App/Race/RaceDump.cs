@@ -5,7 +5,8 @@ namespace Tiltride.App.Race;
 
 /// <summary>
 /// The race's sections of the state dump: "data" (the game data's public fields), "rider", "traffic" (the
-/// cars on the road) and "mission"; each is left out while its object does not exist.
+/// cars on the road), "mission" and "road" (time of day, head light, bend); each is left out while its
+/// object does not exist.
 /// </summary>
 public static class RaceDump
 {
@@ -15,6 +16,28 @@ public static class RaceDump
         host.AddDumpSection("rider", Rider);
         host.AddDumpSection("traffic", Traffic);
         host.AddDumpSection("mission", () => TaskManager.Instance is { } t && t.IsAlive ? ComponentDump.Of(t) : null);
+        host.AddDumpSection("road", Road);
+    }
+
+    /// <summary>Time of day, the head light and the bend: what the rider sees of the road.</summary>
+    private static JsonNode? Road()
+    {
+        var day = MeterialManger.instance;
+        var curve = CurveController.instance;
+        if ((day is null || !day.IsAlive) && (curve is null || !curve.IsAlive)) return null;
+        var node = new JsonObject();
+        if (day is not null && day.IsAlive)
+        {
+            node["timeOfDay"] = day.turnOn;
+            node["headLight"] = PlayerControl.instance?.light?.activeSelf ?? false;
+        }
+        if (curve?.curveScence is { } bend)
+        {
+            node["bendSideways"] = bend.sideways;
+            node["bendVertical"] = bend.vertical;
+            node["bendTarget"] = new JsonArray(curve.curveOffset.X, curve.curveOffset.Y);
+        }
+        return node;
     }
 
     private static JsonNode? Rider()

@@ -22,7 +22,7 @@ public static class BikeArt
     public const float PowerZeroScreenAngle = 200f;
     public const float PowerScaleDegrees = 160f;
 
-    private static readonly Color Glove = Paint.Hex("#22242A");
+    private static readonly Color Glove = Paint.Hex("#4A4F5A");
     private static readonly Color Jacket = Paint.Hex("#2E3440");
     private static readonly Color Leather = Paint.Hex("#1A1B1F");
     private static readonly Color Rubber = Paint.Hex("#151517");
@@ -39,7 +39,7 @@ public static class BikeArt
         new(Math.Sign(side) * (s.BarHalfWidth - 0.06f), s.ClipOns ? -0.03f : 0f, s.ClipOns ? -0.03f : 0f);
 
     /// <summary>Centre of the dash housing, in cockpit space: above and ahead of the bar.</summary>
-    public static Vector3 DashCentre => new(0f, 0.095f, 0.185f);
+    public static Vector3 DashCentre => new(0f, 0.075f, 0.11f);
 
     private const float HousingDepth = 0.05f;
 
@@ -48,10 +48,10 @@ public static class BikeArt
 
     /// <summary>Centre of dial 0 (speed, left) or 1 (power, right), in cockpit space.</summary>
     public static Vector3 DialCentre(BikeStyle s, int dial) =>
-        DashFront + new Vector3((dial == 0 ? -0.5f : 0.5f) * s.DialSpacing, 0f, 0f) + DashUp * 0.02f;
+        DashFront + DashNormal * 0.008f + new Vector3((dial == 0 ? -0.5f : 0.5f) * s.DialSpacing, 0f, 0f) + DashUp * 0.016f;
 
     /// <summary>Where the digital speed readout sits, in cockpit space: under and between the dials.</summary>
-    public static Vector3 ReadoutCentre(BikeStyle s) => DashFront - DashUp * (s.DialRadius + 0.014f);
+    public static Vector3 ReadoutCentre(BikeStyle s) => DashFront - DashUp * (s.DialRadius + 0.012f);
 
     /// <summary>Normal of the dash face, pointing up and back at the eye.</summary>
     public static Vector3 DashNormal => new(0f, MathF.Sin(DialTilt * MathF.PI / 180f), -MathF.Cos(DialTilt * MathF.PI / 180f));
@@ -87,15 +87,15 @@ public static class BikeArt
         b.AddBox(new Vector3(0f, 0.50f, 0.14f), new Vector3(0.34f, 0.34f, 0.46f), s.Frame);
         b.AddBox(new Vector3(0f, 0.72f, 0.22f), new Vector3(0.30f, 0.14f, 0.26f), Paint.Shade(s.Frame, 1.4f));
         foreach (var x in new[] { -0.12f, 0.12f })
-            Shapes.Bar(b, new Vector3(x, 0.86f, s.BarZ + 0.12f), new Vector3(x, 0.62f, -0.45f), 0.045f, s.Frame);
+            Shapes.Bar(b, new Vector3(x, s.BarY - 0.14f, s.BarZ + 0.1f), new Vector3(x, 0.6f, -0.45f), 0.045f, s.Frame);
         Shapes.Limb(b, new Vector3(0.17f, 0.34f, 0.05f), new Vector3(0.19f, 0.42f, -0.85f), 0.045f, 0.06f, Paint.Chrome, 8);
         // Tank, seat and tail.
-        Shapes.Block(b, 0.80f, 1.00f, -0.06f, 0.50f, 0.00f, 0.42f, 0.17f, 0.12f, s.Main);
-        b.AddBox(new Vector3(0f, 1.004f, 0.21f), new Vector3(0.06f, 0.01f, 0.40f), s.Accent);
-        b.AddBox(new Vector3(0f, 0.86f, -0.36f), new Vector3(0.28f, 0.08f, 0.56f), Leather);
-        Shapes.Block(b, 0.78f, 0.95f, -1.02f, -0.62f, -1.0f, -0.66f, 0.12f, 0.08f, s.Main);
-        b.AddBox(new Vector3(0f, 0.90f, -1.025f), new Vector3(0.14f, 0.05f, 0.02f), Paint.TailLamp);
-        b.AddBox(new Vector3(0f, 0.70f, -1.06f), new Vector3(0.18f, 0.12f, 0.01f), Paint.Plate);
+        Shapes.Block(b, 0.62f, 0.82f, -0.1f, 0.36f, -0.04f, 0.3f, 0.17f, 0.12f, s.Main);
+        b.AddBox(new Vector3(0f, 0.824f, 0.13f), new Vector3(0.06f, 0.01f, 0.32f), s.Accent);
+        b.AddBox(new Vector3(0f, 0.8f, -0.38f), new Vector3(0.28f, 0.08f, 0.5f), Leather);
+        Shapes.Block(b, 0.74f, 0.9f, -1.02f, -0.62f, -1.0f, -0.66f, 0.12f, 0.08f, s.Main);
+        b.AddBox(new Vector3(0f, 0.85f, -1.025f), new Vector3(0.14f, 0.05f, 0.02f), Paint.TailLamp);
+        b.AddBox(new Vector3(0f, 0.66f, -1.06f), new Vector3(0.18f, 0.12f, 0.01f), Paint.Plate);
         // The fork's headlamp (visible from behind in the chase view as a glow round the cockpit).
         b.AddCylinder(new Vector3(0f, s.BarY - 0.12f, s.BarZ + 0.36f), 0.085f, 0.1f, 12, Paint.Chrome, Shapes.AlongZ);
         return b.Build(s.Name + " body");
@@ -145,10 +145,10 @@ public static class BikeArt
             if (s.ClipOns)
                 Shapes.Bar(b, grip + new Vector3(-side * 0.08f, 0f, 0f), new Vector3(side * 0.1f, 0.02f, 0.06f), 0.03f, Paint.Shade(s.Frame, 1.3f));
             // Mirror on a stalk.
-            var stalkTop = new Vector3(side * (hw + 0.02f), s.ClipOns ? 0.19f : 0.2f, s.ClipOns ? 0.2f : 0.06f);
+            var stalkTop = new Vector3(side * (hw + 0.03f), s.ClipOns ? 0.17f : 0.19f, s.ClipOns ? 0.16f : 0.05f);
             Shapes.Bar(b, grip + new Vector3(-side * 0.09f, 0.02f, 0.01f), stalkTop, 0.012f, Housing);
-            b.AddBox(stalkTop + new Vector3(side * 0.04f, 0.02f, 0.0f), new Vector3(0.13f, 0.07f, 0.025f), Housing);
-            b.AddBox(stalkTop + new Vector3(side * 0.04f, 0.02f, -0.0135f), new Vector3(0.115f, 0.055f, 0.002f), Paint.Hex("#8FA3B8"));
+            b.AddBox(stalkTop + new Vector3(side * 0.04f, 0.02f, 0.0f), new Vector3(0.11f, 0.06f, 0.022f), Housing);
+            b.AddBox(stalkTop + new Vector3(side * 0.04f, 0.02f, -0.012f), new Vector3(0.098f, 0.048f, 0.002f), Paint.Hex("#B9C9DA"));
         }
         if (!s.ClipOns)
         {
@@ -159,9 +159,9 @@ public static class BikeArt
         // Top yoke and the dash housing behind the dials.
         b.AddBox(new Vector3(0f, -0.07f, 0.12f), new Vector3(0.26f, 0.03f, 0.14f), Paint.Shade(s.Frame, 1.5f));
         var housingCentre = DashCentre;
-        var housingSize = new Vector3(s.DialSpacing + 2f * s.DialRadius + 0.06f, 2f * s.DialRadius + 0.09f, HousingDepth);
+        var housingSize = new Vector3(s.DialSpacing + 2f * s.DialRadius + 0.04f, 2f * s.DialRadius + 0.075f, HousingDepth);
         b.AddBox(housingCentre, housingSize, Housing, ReadoutFrame);
-        b.AddBox(ReadoutCentre(s) + DashNormal * 0.002f, new Vector3(0.09f, 0.032f, 0.004f), Lcd, ReadoutFrame);
+        b.AddBox(ReadoutCentre(s) + DashNormal * 0.002f, new Vector3(0.08f, 0.028f, 0.004f), Lcd, ReadoutFrame);
         Fairing(b, s, housingCentre, housingSize);
         return b.Build(s.Name + " cockpit");
     }

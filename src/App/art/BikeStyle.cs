@@ -23,15 +23,15 @@ public sealed record BikeStyle(
     public static readonly BikeStyle[] Catalogue =
     {
         new("Sparrow 250", Paint.Hex("#4FA3D9"), Paint.Hex("#F1F1EC"), Paint.Hex("#3A3D42"), BikeFairing.None,
-            1.00f, 0.24f, 0.38f, false, 0.062f, 0.15f, Paint.Hex("#F3F1E8"), Paint.Hex("#D8261C"), Paint.Hex("#7CF0FF")),
+            0.92f, 0.36f, 0.36f, false, 0.052f, 0.13f, Paint.Hex("#F3F1E8"), Paint.Hex("#D8261C"), Paint.Hex("#7CF0FF")),
         new("Viper 400", Paint.Hex("#7BC142"), Paint.Hex("#1B1D20"), Paint.Hex("#2A2C30"), BikeFairing.Flyscreen,
-            0.98f, 0.26f, 0.36f, false, 0.058f, 0.14f, Paint.Hex("#15171A"), Paint.Hex("#9CFF3A"), Paint.Hex("#9CFF3A")),
+            0.91f, 0.37f, 0.34f, false, 0.049f, 0.122f, Paint.Hex("#15171A"), Paint.Hex("#9CFF3A"), Paint.Hex("#9CFF3A")),
         new("Comet 600", Paint.Hex("#D7262E"), Paint.Hex("#F4F4F4"), Paint.Hex("#26272B"), BikeFairing.Sport,
-            0.93f, 0.30f, 0.31f, true, 0.060f, 0.15f, Paint.Hex("#F5F5F5"), Paint.Hex("#E0101A"), Paint.Hex("#FFFFFF")),
+            0.87f, 0.40f, 0.30f, true, 0.05f, 0.126f, Paint.Hex("#F5F5F5"), Paint.Hex("#E0101A"), Paint.Hex("#FFFFFF")),
         new("Thunder 900", Paint.Hex("#1E2024"), Paint.Hex("#FF7A1A"), Paint.Hex("#1A1B1E"), BikeFairing.Touring,
-            1.02f, 0.22f, 0.40f, false, 0.068f, 0.17f, Paint.Hex("#101114"), Paint.Hex("#FF7A1A"), Paint.Hex("#FFB25E")),
+            0.93f, 0.34f, 0.38f, false, 0.056f, 0.14f, Paint.Hex("#101114"), Paint.Hex("#FF7A1A"), Paint.Hex("#FFB25E")),
         new("Phantom 1000", Paint.Hex("#F2F3F7"), Paint.Hex("#6A3FD1"), Paint.Hex("#16161A"), BikeFairing.Sport,
-            0.90f, 0.32f, 0.29f, true, 0.056f, 0.145f, Paint.Hex("#0E0E12"), Paint.Hex("#B98CFF"), Paint.Hex("#D4BFFF")),
+            0.85f, 0.42f, 0.28f, true, 0.047f, 0.12f, Paint.Hex("#0E0E12"), Paint.Hex("#B98CFF"), Paint.Hex("#D4BFFF")),
     };
 
     public static BikeStyle At(int index) => Catalogue[((index % Catalogue.Length) + Catalogue.Length) % Catalogue.Length];

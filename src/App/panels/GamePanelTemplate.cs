@@ -5,7 +5,7 @@ namespace Tiltride.App.Panels;
 
 /// <summary>
 /// The race HUD template "UI_Prefab/GamePanel". Score and distance top left, the near-miss combo top centre,
-/// the mode group (endless tag or mission clock) top right with the pause button, the speed in big figures
+/// the mode group (endless tag or mission clock) top right, the speed in big figures
 /// over the throttle button bottom right, the brake button bottom left; F3 opens the steering read-outs and
 /// tuning buttons. The speed lines are a world effect the race scene hands to the panel.
 /// </summary>
@@ -32,14 +32,11 @@ public static class GamePanelTemplate
         panel.timeSlider = UiKit.Bar("ComboTime", t, UiKit.TopCentre, new Vector2(0f, -98f), new Vector2(260f, 12f), HudStyle.Track, HudStyle.Combo);
 
         // ---- Mode groups ----
-        var endless = UiKit.Box("Endless", t, UiKit.TopRight, new Vector2(-112f, -30f), new Vector2(190f, 44f), HudStyle.Card, Sprite.Rounded(22f));
+        var endless = UiKit.Box("Endless", t, UiKit.TopRight, new Vector2(-24f, -30f), new Vector2(190f, 44f), HudStyle.Card, Sprite.Rounded(22f));
         UiKit.Caption(endless.sceneObject, "ENDLESS RUN", 20, HudStyle.Caption);
         panel.Endless = endless.sceneObject;
         panel.Campaign = BuildMission(t, panel);
 
-        var pause = UiKit.Button("PauseBtn", t, UiKit.TopRight, new Vector2(-24f, -24f), new Vector2(72f, 72f), HudStyle.Card, "", 20, HudStyle.Figure, 18f);
-        UiKit.Box("Icon", pause.transform, UiKit.Centre, Vector2.Zero, new Vector2(34f, 34f), HudStyle.Figure, Sprite.Of(SpriteShape.Pause));
-        pause.onClick.AddListener(panel.OnclickPause);
 
         // ---- Speed ----
         panel.curSpeed = UiKit.Label("Speed", t, UiKit.BottomRight, new Vector2(-40f, 300f), new Vector2(300f, 96f), "0", 92, HudStyle.Figure, TextAnchor.LowerRight, bold: true, outline: 3f);
@@ -75,7 +72,7 @@ public static class GamePanelTemplate
     /// <summary>The campaign group: the clock in a disc, the goal caption, progress figures and bar.</summary>
     private static SceneObject BuildMission(Transform parent, GamePanel panel)
     {
-        var card = UiKit.Box("Campaign", parent, UiKit.TopRight, new Vector2(-112f, -24f), new Vector2(420f, 118f), HudStyle.Card, Sprite.Rounded(16f));
+        var card = UiKit.Box("Campaign", parent, UiKit.TopRight, new Vector2(-24f, -24f), new Vector2(420f, 118f), HudStyle.Card, Sprite.Rounded(16f));
         var t = card.transform;
         var clock = UiKit.Box("Clock", t, UiKit.MiddleLeft, new Vector2(14f, 0f), new Vector2(92f, 92f), HudStyle.Clock, Sprite.Circle);
         panel.CampaignTime = UiKit.Label("Time", clock.transform, UiKit.Centre, new Vector2(0f, 4f), new Vector2(92f, 56f), "60", 44, Color.white, TextAnchor.MiddleCenter, bold: true, outline: 1.5f);

@@ -12,6 +12,8 @@ public sealed class GameScenesModule : IAppModule
 {
     public void Install(World world, AppOptions options)
     {
+        // The panel manager outlives worlds; one left from an earlier world in this process would show its panels.
+        UIManagerUGUI.UIManager.ResetInstance();
         world.scenes.Register(BootScene.Index, BootScene.Name, BootScene.Build);
         world.scenes.Register(RaceScene.Index, RaceScene.Name, RaceScene.Build);
         RegisterTemplates(world);
