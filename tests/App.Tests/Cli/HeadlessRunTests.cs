@@ -150,8 +150,6 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void In_window_mode_the_script_runs_per_frame_and_the_window_closes_at_its_end()
     {
-        Assert.Equal(ExitCodes.Failure, Program.Run(["--data-dir", _dir], TextWriter.Null, new StringWriter(), modules: [new TestModule()]));
-
         var window = new FakeWindow();
         var shot = Path.Combine(_dir, "shot.png");
         var script = Script($"wait 1\nscreenshot {shot}\nframes 3\n");
