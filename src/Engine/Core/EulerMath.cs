@@ -16,22 +16,30 @@ public static class EulerMath
     /// <summary>Euler degrees, each in 0..360.</summary>
     public static Vector3 ToEuler(Quaternion q)
     {
-        var sinX = 2f * (q.W * q.X - q.Y * q.Z);
-        float x, y, z;
-        if (MathF.Abs(sinX) >= 0.99999f)
+        // Homogeneous matrix terms in double stay consistent even for a not-quite-unit quaternion; next to the
+        // lock, yaw and roll hang on terms as small as that rounding.
+        double w = q.W, qx = q.X, qy = q.Y, qz = q.Z;
+        var sinX = 2.0 * (w * qx - qy * qz);
+        var m31 = 2.0 * (w * qy + qx * qz);
+        var m33 = w * w - qx * qx - qy * qy + qz * qz;
+        var cosX = Math.Sqrt(m31 * m31 + m33 * m33);
+        double x, y, z;
+        if (cosX < 1e-6 * (w * w + qx * qx + qy * qy + qz * qz))
         {
-            // Gimbal lock: fold the roll into the yaw.
-            x = MathF.CopySign(MathF.PI / 2f, sinX);
-            y = 2f * MathF.Atan2(q.Y, q.W);
-            z = 0f;
+            // Gimbal lock: yaw and roll turn about the same axis; fold the roll into the yaw.
+            x = Math.CopySign(Math.PI / 2.0, sinX);
+            y = 2.0 * Math.Atan2(qy, w);
+            z = 0.0;
         }
         else
         {
-            x = MathF.Asin(sinX);
-            y = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
-            z = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+            // cos(x) from the terms it shares with the yaw keeps x exact right up to the lock (asin would not).
+            x = Math.Atan2(sinX, cosX);
+            y = Math.Atan2(m31, m33);
+            z = Math.Atan2(2.0 * (w * qz + qx * qy), w * w - qx * qx + qy * qy - qz * qz);
         }
-        return new Vector3(Wrap360(x * Rad2Deg), Wrap360(y * Rad2Deg), Wrap360(z * Rad2Deg));
+        const double toDeg = 180.0 / Math.PI;
+        return new Vector3(Wrap360((float)(x * toDeg)), Wrap360((float)(y * toDeg)), Wrap360((float)(z * toDeg)));
     }
 
     public static float Wrap360(float a)
