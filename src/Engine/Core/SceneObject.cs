@@ -12,6 +12,8 @@ public sealed partial class SceneObject
     internal bool destroyPending;
     internal bool destroyed;
     internal bool keepOnLoad;
+    // Made during the world's current deferred build: no life-cycle calls until the build ends.
+    internal bool building;
     internal readonly List<Component> components = new(4);
     internal readonly int id;
     private static int _nextId;

@@ -4,15 +4,18 @@ public sealed partial class World
 {
     internal bool ComputeActive(SceneObject go)
     {
-        if (!go.activeSelf || go.world is null) return false;
+        if (!go.activeSelf || go.world is null || go.building) return false;
         var p = go.transform.parentTransform;
-        return p is null ? _buildDepth == 0 || !_builtDuringScene.Contains(go) : p.owner.activeInTree;
+        return p is null || p.owner.activeInTree;
     }
 
     /// <summary>Recomputes activity below an object and runs the enable/disable calls that follow from it.</summary>
     internal void RefreshActivity(SceneObject go)
     {
-        if (_buildDepth > 0 && _builtDuringScene.Contains(go.transform.root.owner)) return;
+        // Objects of a build (and whatever was put under them) get their calls when the build ends.
+        if (_buildDepth > 0)
+            for (var t = go.transform; t is not null; t = t.parentTransform)
+                if (t.owner.building) return;
         var now = go.activeSelf && !go.destroyed &&
                   (go.transform.parentTransform is null || go.transform.parentTransform.owner.activeInTree);
         Propagate(go, now);
@@ -39,6 +42,7 @@ public sealed partial class World
         for (var i = 0; i < go.transform.children.Count; i++)
         {
             var child = go.transform.children[i].owner;
+            if (child.building) continue;
             Propagate(child, active && child.activeSelf && !child.destroyed);
         }
     }

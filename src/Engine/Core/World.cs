@@ -22,6 +22,8 @@ public sealed partial class World : IDisposable
     private bool _compactNeeded;
     private int _buildDepth;
     private readonly List<SceneObject> _builtDuringScene = new(128);
+    // Behaviours added during a build to objects that already lived: their calls wait for the build too.
+    private readonly List<Behaviour> _heldDuringBuild = new(8);
 
     public readonly FrameClock clock = new();
     public readonly InputState input = new();
@@ -57,7 +59,7 @@ public sealed partial class World : IDisposable
     {
         go.world = this;
         objects.Add(go);
-        if (_buildDepth > 0) _builtDuringScene.Add(go);
+        if (_buildDepth > 0) { _builtDuringScene.Add(go); go.building = true; }
         // Activity is computed when the object is parented or the build ends; a new root is active now.
         go.activeInTree = _buildDepth == 0 && go.activeSelf && go.transform.parentTransform is null;
     }
@@ -78,17 +80,29 @@ public sealed partial class World : IDisposable
     {
         var built = _builtDuringScene.ToArray();
         _builtDuringScene.Clear();
+        var held = _heldDuringBuild.ToArray();
+        _heldDuringBuild.Clear();
         // Every object of the build knows its activity before the first creation call, so a creation call
         // can find any other object of the scene.
+        List<SceneObject>? outsiders = null;
         foreach (var go in built)
+        {
             go.activeInTree = !go.destroyed && go.activeSelf &&
                               (go.transform.parentTransform is null || ParentActiveAfterBuild(go));
+            foreach (var child in go.transform.children)
+                if (!child.owner.building) (outsiders ??= new()).Add(child.owner);
+        }
+        foreach (var go in built) go.building = false;
         foreach (var go in built)
         {
             if (!go.activeInTree) continue;
             for (var i = 0; i < go.components.Count; i++)
                 if (go.components[i] is Behaviour b) Activate(b);
         }
+        foreach (var b in held) Activate(b);
+        // Objects from before the build that were put under it follow their new parents now.
+        if (outsiders is not null)
+            foreach (var go in outsiders) RefreshActivity(go);
     }
 
     private static bool ParentActiveAfterBuild(SceneObject go)
@@ -112,7 +126,7 @@ public sealed partial class World : IDisposable
         {
             go.world = this;
             objects.Add(go);
-            if (_buildDepth > 0) _builtDuringScene.Add(go);
+            if (_buildDepth > 0) { _builtDuringScene.Add(go); go.building = true; }
             go.activeInTree = false;
             foreach (var c in go.components) OnComponentAdded(c);
         }
@@ -127,8 +141,9 @@ public sealed partial class World : IDisposable
             if (b.hooks.LateUpdate) lateList.Add(b);
         }
         if (c is Collider col) physics.Add(col);
-        if (_buildDepth > 0 || !c.owner.activeInTree) return;
-        if (c is Behaviour nb) Activate(nb);
+        if (c is not Behaviour nb || c.owner.building || !c.owner.activeInTree) return;
+        if (_buildDepth > 0) _heldDuringBuild.Add(nb);
+        else Activate(nb);
     }
 
     public void Dispose()
