@@ -6,15 +6,32 @@ public sealed partial class World
     public SceneObject? Find(string nameOrPath)
     {
         var slash = nameOrPath.IndexOf('/');
-        var first = slash < 0 ? nameOrPath : nameOrPath[..slash];
+        var first = slash < 0 ? nameOrPath.AsSpan() : nameOrPath.AsSpan(0, slash);
         for (var i = 0; i < objects.Count; i++)
         {
             var go = objects[i];
-            if (!go.activeInTree || go.IsDestroyed || go.name != first) continue;
+            if (!go.activeInTree || go.IsDestroyed || !first.SequenceEqual(go.name)) continue;
             if (slash < 0) return go;
             if (go.transform.parentTransform is not null) continue;
-            var t = go.transform.Find(nameOrPath[(slash + 1)..]);
-            if (t is not null && t.owner.activeInTree) return t.owner;
+            var found = FindActiveBelow(go.transform, nameOrPath.AsSpan(slash + 1));
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    // Every active child of a name is tried, so an inactive namesake earlier in the list does not hide the path.
+    private static SceneObject? FindActiveBelow(Transform t, ReadOnlySpan<char> rest)
+    {
+        var slash = rest.IndexOf('/');
+        var part = slash < 0 ? rest : rest[..slash];
+        if (part.Length == 0) return slash < 0 ? t.owner : FindActiveBelow(t, rest[(slash + 1)..]);
+        for (var i = 0; i < t.children.Count; i++)
+        {
+            var child = t.children[i].owner;
+            if (!child.activeInTree || child.IsDestroyed || !part.SequenceEqual(child.name)) continue;
+            if (slash < 0) return child;
+            var found = FindActiveBelow(child.transform, rest[(slash + 1)..]);
+            if (found is not null) return found;
         }
         return null;
     }
