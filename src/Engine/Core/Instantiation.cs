@@ -6,8 +6,9 @@ namespace Tiltride.Engine;
 
 /// <summary>
 /// Deep copy of an object tree. Every field of a copied component that points at an object, component or
-/// transform inside the source tree (directly, in arrays, in lists, or as a delegate target) is pointed at the
-/// copy instead, so a copy never drives its original. Other references (meshes, materials, clips) are shared.
+/// transform inside the source tree (directly, in arrays, in lists, as a delegate target or captured by a
+/// lambda) is pointed at the copy instead, so a copy never drives its original. Other references (meshes,
+/// materials, clips) are shared.
 /// </summary>
 internal static class Instantiation
 {
@@ -43,6 +44,8 @@ internal static class Instantiation
             root.transform.localPosition = original.transform.position;
             root.transform.localRotation = original.transform.rotation;
         }
+        // A copy made while a template is built, or under a template's object, stays part of that template.
+        if (Detach.Active || parent is { owner.world: null }) return root;
         (World.CurrentOrNull ?? throw new InvalidOperationException("No world to instantiate into.")).AttachTree(root);
         return root;
     }
@@ -89,7 +92,8 @@ internal static class Instantiation
             case string: return value;
             case SceneObject or Component:
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
-            case Delegate d: return RemapDelegate(d, map);
+            // Bound methods and lambdas' captured components alike, as widget listeners are.
+            case Delegate d: return DelegateRetarget.Retarget(d, o => Remap(o, map));
             case ICopyRemap r: return r.CopyRemapped(o => Remap(o, map));
             case Array arr:
             {
@@ -107,20 +111,6 @@ internal static class Instantiation
             }
             default: return value;
         }
-    }
-
-    private static Delegate? RemapDelegate(Delegate d, Dictionary<object, object> map)
-    {
-        Delegate? result = null;
-        foreach (var part in d.GetInvocationList())
-        {
-            var target = part.Target;
-            var piece = target is not null && map.TryGetValue(target, out var mt)
-                ? Delegate.CreateDelegate(part.GetType(), mt, part.Method)
-                : part;
-            result = Delegate.Combine(result, piece);
-        }
-        return result;
     }
 
     private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
