@@ -35,15 +35,18 @@ internal static class MessageDispatch
     private static MethodInfo? Lookup(Type type, string method) => Cache.GetOrAdd((type, method), static key =>
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        // The string overload wins over a parameterless one, whatever order reflection lists them in.
+        MethodInfo? bare = null;
         for (var t = key.Item1; t is not null && t != typeof(Behaviour); t = t.BaseType)
         {
             foreach (var m in t.GetMethods(flags | BindingFlags.DeclaredOnly))
             {
                 if (m.Name != key.Item2) continue;
                 var ps = m.GetParameters();
-                if (ps.Length == 0 || (ps.Length == 1 && ps[0].ParameterType == typeof(string))) return m;
+                if (ps.Length == 1 && ps[0].ParameterType == typeof(string)) return m;
+                if (ps.Length == 0) bare ??= m;
             }
         }
-        return null;
+        return bare;
     });
 }
