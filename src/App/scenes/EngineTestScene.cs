@@ -112,7 +112,7 @@ public sealed class EngineTestScene : IAppModule
         rs.fogEndDistance = 260f;
         rs.skyTopColor = new Color(0.28f, 0.5f, 0.86f);
         rs.skyHorizonColor = rs.fogColor;
-        rs.ambientLight = Color.white;
+        rs.ambientLight = new Color(0.55f, 0.56f, 0.6f);
 
         var bend = new SceneObject("WorldBend").AddComponent<WorldBend>();
         bend.strength = 0.0009f;
@@ -234,7 +234,7 @@ public sealed class EngineTestScene : IAppModule
         head.color = Color.FromBytes(255, 240, 200);
         head.range = 60f;
         head.spotAngle = 40f;
-        head.intensity = 0.5f;
+        head.intensity = 0.3f;
 
         // A small dashboard low in the view with the speed read-out on it.
         var dash = new SceneObject("Dash");

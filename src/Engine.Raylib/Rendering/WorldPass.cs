@@ -181,10 +181,12 @@ internal sealed class WorldPass : IDisposable
             if (l.type == LightType.Directional) sun ??= l;
             else if (l.type == LightType.Spot) head ??= l;
         }
-        // The ambient colour doubles as the day/night tint: with no sun it also stands in for the sun.
+        // Light is ambient plus the sun (colour × intensity) on faces turned to it; with no sun the ambient
+        // colour stands in for it from overhead, so a scene without lights is not flat.
         var ambient = DrawSpace.Rgb(rs.ambientLight);
         var sunDir = sun is null ? Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f)) : sun.transform.forward;
-        var sunColor = (sun is null ? ambient : DrawSpace.Rgb(sun.color) * sun.intensity) * 0.55f;
+        var sunColor = sun is null ? ambient * 0.5f : DrawSpace.Rgb(sun.color) * sun.intensity;
+        if (sun is null) ambient *= 0.6f;
         var fogColor = DrawSpace.Rgb(rs.fogColor);
         float fogStart = rs.fogStartDistance, fogEnd = rs.fogEndDistance;
         if (rs.fogMode == FogMode.Exponential)
@@ -196,7 +198,7 @@ internal sealed class WorldPass : IDisposable
         {
             if (!s.IsValid) continue;
             s.SetBend(_bendX, _bendY);
-            s.SetAmbient(ambient * 0.6f, DrawSpace.Flip(sunDir), sunColor);
+            s.SetAmbient(ambient, DrawSpace.Flip(sunDir), sunColor);
             s.SetFog(rs.fog, fogColor, fogStart, MathF.Max(fogStart + 0.01f, fogEnd));
             if (head is null) s.SetHeadLight(Vector3.Zero, -Vector3.UnitZ, Vector3.One, 1f, 0.9f, 0f);
             else

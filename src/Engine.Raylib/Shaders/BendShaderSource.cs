@@ -96,21 +96,25 @@ public static class BendShaderSource
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            // The thing's own colour (texture, vertex colour), then tinted by the material: for road and
+            // cars that tint is the time of day, for the rest it is their paint.
+            vec4 surface = texture(texture0, fragTexCoord) * fragColor;
+            vec4 base = surface * colDiffuse;
+            // The head light shows things nearly in their own colour: the material's tint only partly darkens
+            // what it lights, or the night tint would swallow the beam and the road ahead would stay black.
+            vec3 beamSurface = surface.rgb * mix(vec3(1.0), colDiffuse.rgb, 0.35);
+            vec3 toLight;
+            float head = headLight(toLight);
         #ifdef SPRITE
             if (base.a < 0.02) discard;
-            vec3 toLight;
-            vec3 light = min(ambientColor + sunColor, vec3(1.0)) + headLightColor * headLight(toLight);
+            vec3 rgb = base.rgb * min(ambientColor + sunColor, vec3(1.0)) + beamSurface * headLightColor * head;
         #else
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 light = ambientColor + sunColor * max(dot(n, -sunDirection), 0.0);
-            vec3 toLight;
-            float head = headLight(toLight);
             // Grazing road surfaces still catch some beam, as a real lamp's spread does.
-            light += headLightColor * head * (0.35 + 0.65 * max(dot(n, toLight), 0.0));
+            vec3 rgb = base.rgb * light + beamSurface * headLightColor * head * (0.35 + 0.65 * max(dot(n, toLight), 0.0));
         #endif
-            vec3 rgb = base.rgb * light;
             if (fogEnabled != 0)
             {
                 float keep = clamp((fogEnd - fragDistance) / max(fogEnd - fogStart, 1e-4), 0.0, 1.0);
