@@ -8,7 +8,8 @@ namespace Tiltride.Bench;
 
 /// <summary>
 /// The window backend on the engine test scene (bent road, fog, boxes, particles, the widget panel and the
-/// icon strip) at 1280 × 720, drawing as fast as it can. Needs a display: run it under
+/// icon strip), or with `--race 1` on an endless race of the real game holding the throttle open, at
+/// 1280 × 720, drawing as fast as it can. Needs a display: run it under
 /// `xvfb-run -a -s "-screen 0 1280x720x24"`. Reports median and 99th-percentile frame time (the whole frame:
 /// input, world step, drawing, buffer swap), the frames per second and bytes allocated per frame.
 /// </summary>
@@ -17,12 +18,13 @@ public static class RenderBench
     public static int Run(string[] args)
     {
         int seconds, warmup;
-        bool msaa;
+        bool msaa, race;
         try
         {
             seconds = BenchOptions.Int(args, "--seconds", 10);
             warmup = BenchOptions.Int(args, "--warmup", 2, min: 0);
             msaa = BenchOptions.Int(args, "--msaa", 0, min: 0) != 0;
+            race = BenchOptions.Int(args, "--race", 0, min: 0) != 0;
         }
         catch (ArgumentException ex)
         {
@@ -37,9 +39,25 @@ public static class RenderBench
 
         Logger.Quiet = true;
         var data = Path.Combine(Path.GetTempPath(), "tiltride-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-        var app = new ApplicationState { dataRoot = data };
-        using var world = new World(seed: 1, app);
-        EngineTestScene.Build(world, new AppOptions());
+        GameBootstrap? boot = null;
+        World world;
+        if (race)
+        {
+            boot = new GameBootstrap(new AppOptions { DataDir = data, Seed = 4, Race = RaceMode.Endless });
+            boot.Start();
+            if (!boot.BuildFirstScene(out var error))
+            {
+                Console.Error.WriteLine("render: " + error);
+                return 1;
+            }
+            world = boot.world;
+            world.input.SetKey(KeyCode.UpArrow, true);
+        }
+        else
+        {
+            world = new World(seed: 1, new ApplicationState { dataRoot = data });
+            EngineTestScene.Build(world, new AppOptions());
+        }
 
         var host = new WindowHost { uncapped = true, audio = false, multisample = msaa };
         var samples = new List<double>(seconds * 200);
@@ -76,6 +94,8 @@ public static class RenderBench
             }
             return true;
         });
+        if (boot is not null) boot.Dispose();
+        else world.Dispose();
         try { Directory.Delete(data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
 
         if (samples.Count == 0)
@@ -87,6 +107,7 @@ public static class RenderBench
         Array.Sort(sorted);
         var total = (last - measureStart) * 1.0 / Stopwatch.Frequency;
         var ci = CultureInfo.InvariantCulture;
+        Console.WriteLine($"scene: {(race ? "endless race" : "engine test")}");
         Console.WriteLine($"resolution: 1280x720{(msaa ? " msaa4x" : "")}");
         Console.WriteLine($"frames: {samples.Count}");
         Console.WriteLine(string.Format(ci, "frame median ms: {0:F2}", BenchOptions.Quantile(sorted, 0.5)));

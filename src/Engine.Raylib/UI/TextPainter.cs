@@ -6,11 +6,17 @@ namespace Tiltride.Engine.Raylib;
 /// <summary>Draws labels: wrapped and aligned in their rectangle, in their colour, bold and outlined when asked.</summary>
 internal sealed class TextPainter
 {
-    private static readonly Vector2[] Around8 =
-    [
-        new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
-    ];
+    // Outline copies go round a circle; wider outlines take more of them so their corners stay round.
+    private static readonly Vector2[] Around8 = Ring(8);
+    private static readonly Vector2[] Around16 = Ring(16);
+    private static readonly Vector2[] Around24 = Ring(24);
+
+    private static Vector2[] Ring(int n)
+    {
+        var r = new Vector2[n];
+        for (var i = 0; i < n; i++) r[i] = new Vector2(MathF.Cos(i * MathF.Tau / n), MathF.Sin(i * MathF.Tau / n));
+        return r;
+    }
 
     private readonly UIFont _font;
     private readonly List<TextLine> _lines = new(16);
@@ -60,8 +66,13 @@ internal sealed class TextPainter
             var chars = source.Slice(line.start, line.length);
             if (text.hasOutline && outline.A > 0)
             {
-                for (var k = 0; k < Around8.Length; k++)
-                    DrawRun(chars, origin + Around8[k] * outlinePx, px, boldPx, outline);
+                var around = outlinePx <= 1.6f ? Around8 : outlinePx <= 3.2f ? Around16 : Around24;
+                for (var k = 0; k < around.Length; k++)
+                    DrawRun(chars, origin + around[k] * outlinePx, px, boldPx, outline);
+                // Fill the inside of a wide outline too, so no gaps open between the copies.
+                if (outlinePx > 2.5f)
+                    for (var k = 0; k < Around8.Length; k++)
+                        DrawRun(chars, origin + Around8[k] * (outlinePx * 0.5f), px, boldPx, outline);
             }
             if (fill.A > 0) DrawRun(chars, origin, px, boldPx, fill);
         }

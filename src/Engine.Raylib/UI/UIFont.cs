@@ -13,7 +13,7 @@ internal sealed class UIFont : IDisposable
 {
     public const string FileName = "WenQuanYiMicroHei.ttf";
     public const string CodepointsFileName = "WenQuanYiMicroHei-codepoints.txt";
-    private const int LoadSize = 64;
+    private const int LoadSize = 96;
 
     private readonly float[] _advance = new float[0x10000];
     private readonly bool _owned;
