@@ -6,7 +6,7 @@ namespace Tiltride.Engine.Raylib;
 /// </summary>
 internal static class TextLayout
 {
-    public static void Break(UIFont font, string text, float size, float wrapWidth, List<TextLine> into)
+    public static void Break(IGlyphMetrics font, string text, float size, float wrapWidth, List<TextLine> into)
     {
         into.Clear();
         var span = text.AsSpan();
@@ -65,11 +65,17 @@ internal static class TextLayout
         Add(font, span, lineStart, span.Length, scale, into);
     }
 
-    private static void Add(UIFont font, ReadOnlySpan<char> s, int start, int end, float scale, List<TextLine> into)
+    private static void Add(IGlyphMetrics font, ReadOnlySpan<char> s, int start, int end, float scale, List<TextLine> into)
     {
         while (end > start && (s[end - 1] == ' ' || s[end - 1] == '\r')) end--;
-        var n = end - start;
-        into.Add(new TextLine { start = start, length = n, width = font.Measure(s.Slice(start, n), font.BaseSize) * scale });
+        var width = 0f;
+        var i = start;
+        while (i < end)
+        {
+            var cp = UIFont.NextCodepoint(s[..end], ref i);
+            if (cp != '\r') width += font.Advance(cp);
+        }
+        into.Add(new TextLine { start = start, length = end - start, width = width * scale });
     }
 
     /// <summary>Scripts written without spaces between words: a line may break beside any of these.</summary>

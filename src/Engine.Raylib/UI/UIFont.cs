@@ -9,7 +9,7 @@ namespace Tiltride.Engine.Raylib;
 /// The bundled font loaded once at a large size (crisp when scaled down through mipmaps), with every glyph's
 /// advance kept in a table so measuring and laying out text allocates nothing.
 /// </summary>
-internal sealed class UIFont : IDisposable
+internal sealed class UIFont : IGlyphMetrics, IDisposable
 {
     public const string FileName = "WenQuanYiMicroHei.ttf";
     public const string CodepointsFileName = "WenQuanYiMicroHei-codepoints.txt";
