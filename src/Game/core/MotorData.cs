@@ -85,7 +85,19 @@ public class MotorData
         this.MotorUnLock = MotorUnLock;
         Prefs.SetInt(Key("UnLock"), MotorUnLock);
         Prefs.Save();
-        // The item-gain entry of the gameplay event log is written here once that log exists.
+        var itemId = ItemLogId();
+        if (itemId.HasValue) GameLogManager.ItemPutLog(itemId.Value, 1, 1);
+    }
+
+    // The log item row whose in-game name is this bike's id; a missing row means nothing is logged.
+    private int? ItemLogId()
+    {
+        var items = Data.instance?.itemsDatas;
+        if (items is null) return null;
+        var key = Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var row in items)
+            if (row.InGameId == key) return row.Id;
+        return null;
     }
 
     /// <summary>True when every number of the file part is finite; a table with NaN or infinity is not ridable.</summary>

@@ -71,6 +71,14 @@ public sealed class GameLogTests : IDisposable
     }
 
     [Fact]
+    public void Unlocking_a_bike_logs_one_gain_of_its_item()
+    {
+        var data = _w.CreateData();
+        data.GetMotorDataById(3)!.SetMotorUnLock(1);
+        Assert.Equal(("gain", "{\"items\":2003,\"count\":1,\"page\":1}"), _sent.Records[^1]);
+    }
+
+    [Fact]
     public void In_the_editor_records_only_reach_the_engine_log()
     {
         _w.World.app.isEditor = true;
