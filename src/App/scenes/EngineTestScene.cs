@@ -173,6 +173,15 @@ public sealed class EngineTestScene : IAppModule
         }
         Add("Props", b, props);
 
+        // Soft shadows under the boxes: alpha-blended sprites, drawn after the opaque world, far to near.
+        for (var z = 0f; z < RoadLength; z += Tile)
+            for (var k = 0; k < 5; k++)
+            {
+                var lane = (k * 7) % 3 - 1;
+                b.AddQuad(new Vector3(lane * 4f, 0.03f, z + 12f + k * 8f), new Vector2(2.6f, 5f), Color.white, EulerMath.FromEuler(new Vector3(90f, 0f, 0f)));
+            }
+        Add("Shadows", b, new Material(ShaderNames.BendSprite, "shadow") { color = new Color(0f, 0f, 0f, 0.35f) });
+
         // Roadside boards in the unlit shader with a "_Color2" fade, as sky quads use it.
         for (var z = 0f; z < RoadLength; z += Tile)
             b.AddQuad(new Vector3(-12f, 3.5f, z + 30f), new Vector2(6f, 3f), Color.white);
