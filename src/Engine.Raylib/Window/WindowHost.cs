@@ -12,6 +12,8 @@ namespace Tiltride.Engine.Raylib;
 /// </summary>
 public sealed class WindowHost
 {
+    private const int DesktopMinimumFps = 60;
+
     public const string Title = "Tiltride";
     private const float MaxFrameSeconds = 0.1f;
 
@@ -64,7 +66,8 @@ public sealed class WindowHost
             var first = true;
             while (!Raylib_cs.Raylib.WindowShouldClose())
             {
-                var wanted = uncapped ? 0 : Math.Max(0, app.targetFrameRate <= 0 ? 60 : app.targetFrameRate);
+                // Frame-rate caps below 60 are a phone's battery setting; a desktop window never runs slower than 60.
+                var wanted = uncapped ? 0 : Math.Max(DesktopMinimumFps, app.targetFrameRate);
                 if (wanted != target) Raylib_cs.Raylib.SetTargetFPS(target = wanted);
 
                 var raw = first ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime();
