@@ -10,6 +10,9 @@ public static class Program
     {
         ["engine"] = ("frame loop: 200 behaviours, colliders, bodies, looping tweens", EngineBench.Run),
         ["render"] = ("window: engine test scene at 1280x720 (needs a display, e.g. xvfb-run)", RenderBench.Run),
+        ["race"] = ("race simulation at its busiest: frame cost, bytes per frame, collections over 10 min", RaceBench.Run),
+        ["startup"] = ("five cold starts of tiltride to the first frame of the start screen", StartupBench.Run),
+        ["render-race"] = ("window: the busiest race at 1280x720 (needs a display, e.g. xvfb-run)", RenderRaceBench.Run),
     };
 
     public static int Main(string[] args)

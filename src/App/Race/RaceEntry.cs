@@ -20,6 +20,7 @@ public sealed class RaceEntry : IAppModule
 
     public void Install(World world, AppOptions options)
     {
+        if (StartupProbe.Requested) StartupProbe.Install(world);
         if (options.Race is not { } race) return;
         _world = world;
         _mode = race == RaceMode.Campaign ? GameModel.Campaign : GameModel.ENDLESS;

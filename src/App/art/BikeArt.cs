@@ -145,8 +145,12 @@ public static class BikeArt
             if (s.ClipOns)
                 Shapes.Bar(b, grip + new Vector3(-side * 0.08f, 0f, 0f), new Vector3(side * 0.1f, 0.02f, 0.06f), 0.03f, Paint.Shade(s.Frame, 1.3f));
             // Mirror on a stalk.
-            var stalkTop = new Vector3(side * (hw + 0.03f), s.ClipOns ? 0.17f : 0.19f, s.ClipOns ? 0.16f : 0.05f);
-            Shapes.Bar(b, grip + new Vector3(-side * 0.09f, 0.02f, 0.01f), stalkTop, 0.012f, Housing);
+            var stalkTop = new Vector3(side * (hw + 0.03f), s.ClipOns ? 0.15f : 0.19f, s.ClipOns ? 0.3f : 0.05f);
+            // Clip-on bars carry no mirrors: on the sports bikes they stand on the fairing beside the dash.
+            var stalkFoot = s.ClipOns
+                ? new Vector3(side * (s.DialSpacing * 0.5f + s.DialRadius + 0.07f), 0.07f, 0.24f)
+                : grip + new Vector3(-side * 0.09f, 0.02f, 0.01f);
+            Shapes.Bar(b, stalkFoot, stalkTop, 0.012f, Housing);
             b.AddBox(stalkTop + new Vector3(side * 0.04f, 0.02f, 0.0f), new Vector3(0.11f, 0.06f, 0.022f), Housing);
             b.AddBox(stalkTop + new Vector3(side * 0.04f, 0.02f, -0.012f), new Vector3(0.098f, 0.048f, 0.002f), Paint.Hex("#B9C9DA"));
         }

@@ -112,32 +112,52 @@ public static class SceneryArt
                 for (var f = 0; f < floors; f++)
                     b.AddBox(new Vector3(x, f * floorH + floorH * 0.55f, z + d * 0.5f), new Vector3(w + 0.04f, floorH * 0.38f, d + 0.04f), WindowBand);
                 b.AddBox(new Vector3(x, h + 0.05f, z + d * 0.5f), new Vector3(w + 0.1f, 0.1f, d + 0.1f), Roof);
-                z += d + rnd.Range(15f, 70f);
+                z += d + rnd.Range(30f, 90f);
             }
         }
         return b.Build("buildings");
     }
 
-    /// <summary>Low rolling hills on the horizon; fog softens them into the sky.</summary>
-    public static Mesh Hills(float length, float from, uint seed)
+    /// <summary>
+    /// Hills on the horizon as a ridge line per side, a single sheet facing the road: the fog turns it into a
+    /// soft layer against the sky, at a fraction of the drawing round hills would cost.
+    /// </summary>
+    public static Mesh Ridges(float length, float from, uint seed)
     {
         var b = new MeshBuilder();
         var rnd = new ArtRandom(seed);
         foreach (var s in new[] { -1f, 1f })
+            Ridge(b, s, from, length, 10f, 34f, HillColors[0], ref rnd);
+        return b.Build("ridges");
+    }
+
+    private static void Ridge(MeshBuilder b, float side, float x, float length, float low, float high, Color c, ref ArtRandom rnd)
+    {
+        // Peaks at both segment ends are at the same height, so neighbouring segments join without a step.
+        var z0 = 0f;
+        var h0 = (low + high) * 0.5f;
+        while (z0 < length)
         {
-            var z = rnd.Range(-60f, 20f);
-            while (z < length)
+            var z1 = MathF.Min(length, z0 + rnd.Range(12f, 26f));
+            var h1 = z1 >= length ? (low + high) * 0.5f : rnd.Range(low, high);
+            var p0 = new Vector3(side * x, -2f, z0);
+            var t0 = new Vector3(side * x, h0, z0);
+            var p1 = new Vector3(side * x, -2f, z1);
+            var t1 = new Vector3(side * x, h1, z1);
+            // Faces turned towards the road: counter-clockwise as seen from the middle of the road.
+            if (side > 0)
             {
-                var r = rnd.Range(60f, 130f);
-                var h = rnd.Range(18f, 55f);
-                var at = new Vector3(s * (from + rnd.Range(0f, 60f) + r), -3f, z + r * 0.5f);
-                b.PushTransform(Matrix4x4.CreateScale(r, h, r * 0.8f) * Matrix4x4.CreateTranslation(at));
-                b.AddSphere(Vector3.Zero, 1f, rnd.Pick(HillColors), 9, 4);
-                b.PopTransform();
-                z += r * rnd.Range(0.8f, 1.4f);
+                b.AddTriangle(p0, t0, p1, c);
+                b.AddTriangle(p1, t0, t1, c);
             }
+            else
+            {
+                b.AddTriangle(p0, p1, t0, c);
+                b.AddTriangle(p1, t1, t0, c);
+            }
+            z0 = z1;
+            h0 = h1;
         }
-        return b.Build("hills");
     }
 
     /// <summary>An overhead sign gantry across the road at <paramref name="z"/>: one board over each pair of lanes.</summary>

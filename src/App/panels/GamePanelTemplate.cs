@@ -23,12 +23,12 @@ public static class GamePanelTemplate
         var card = UiKit.Box("ScoreCard", t, UiKit.TopLeft, new Vector2(24f, -24f), new Vector2(300f, 132f), HudStyle.Card, Sprite.Rounded(16f));
         var ct = card.transform;
         UiKit.Label("ScoreCaption", ct, UiKit.TopLeft, new Vector2(20f, -10f), new Vector2(200f, 24f), "SCORE", 18, HudStyle.Caption, TextAnchor.MiddleLeft, bold: true);
-        panel.curScore = UiKit.Label("Score", ct, UiKit.TopLeft, new Vector2(18f, -32f), new Vector2(270f, 56f), "0", 50, HudStyle.Score, TextAnchor.MiddleLeft, bold: true, outline: 2f);
+        panel.curScore = UiKit.Label("Score", ct, UiKit.TopLeft, new Vector2(18f, -32f), new Vector2(270f, 56f), "0", 50, HudStyle.Score, TextAnchor.MiddleLeft, bold: true);
         panel.curDistance = UiKit.Label("Distance", ct, UiKit.BottomLeft, new Vector2(20f, 10f), new Vector2(120f, 34f), "0.00", 28, HudStyle.Figure, TextAnchor.MiddleLeft, bold: true);
         UiKit.Label("DistanceUnit", ct, UiKit.BottomLeft, new Vector2(112f, 12f), new Vector2(60f, 30f), "km", 20, HudStyle.Dim, TextAnchor.MiddleLeft);
 
         // ---- Combo ----
-        panel.numNpc = UiKit.Label("Combo", t, UiKit.TopCentre, new Vector2(0f, -22f), new Vector2(320f, 70f), "×1", 60, HudStyle.Combo, TextAnchor.MiddleCenter, bold: true, outline: 3f);
+        panel.numNpc = UiKit.Label("Combo", t, UiKit.TopCentre, new Vector2(0f, -22f), new Vector2(320f, 70f), "×1", 60, HudStyle.Combo, TextAnchor.MiddleCenter, bold: true, outline: 2f);
         panel.timeSlider = UiKit.Bar("ComboTime", t, UiKit.TopCentre, new Vector2(0f, -98f), new Vector2(260f, 12f), HudStyle.Track, HudStyle.Combo);
 
         // ---- Mode groups ----
@@ -39,8 +39,10 @@ public static class GamePanelTemplate
 
 
         // ---- Speed ----
-        panel.curSpeed = UiKit.Label("Speed", t, UiKit.BottomRight, new Vector2(-40f, 300f), new Vector2(300f, 96f), "0", 92, HudStyle.Figure, TextAnchor.LowerRight, bold: true, outline: 3f);
-        UiKit.Label("SpeedUnit", t, UiKit.BottomRight, new Vector2(-44f, 272f), new Vector2(120f, 30f), "km/h", 24, HudStyle.Caption, TextAnchor.UpperRight, bold: true);
+        // Figures sit on dark cards rather than outlined: plain glyphs are a ninth of the drawing.
+        var speedCard = UiKit.Box("SpeedCard", t, UiKit.BottomRight, new Vector2(-40f, 276f), new Vector2(240f, 124f), HudStyle.Card, Sprite.Rounded(16f));
+        panel.curSpeed = UiKit.Label("Speed", speedCard.transform, UiKit.TopRight, new Vector2(-16f, -4f), new Vector2(220f, 86f), "0", 80, HudStyle.Figure, TextAnchor.MiddleRight, bold: true);
+        UiKit.Label("SpeedUnit", speedCard.transform, UiKit.BottomRight, new Vector2(-18f, 8f), new Vector2(120f, 28f), "km/h", 22, HudStyle.Caption, TextAnchor.MiddleRight, bold: true);
 
         // ---- Throttle and brake ----
         var gas = HoldButton("AddSpeedBtn", t, UiKit.BottomRight, new Vector2(-40f, 40f), 220f, HudStyle.Throttle, "GAS", "W / UP", SpriteShape.ArrowUp);
@@ -64,7 +66,7 @@ public static class GamePanelTemplate
         go.AddComponent<EventTriggerListener>();
         var gt = go.transform;
         UiKit.Box("Arrow", gt, UiKit.Centre, new Vector2(0f, size * 0.14f), new Vector2(size * 0.34f, size * 0.34f), Color.white, Sprite.Of(arrow));
-        UiKit.Label("Caption", gt, UiKit.Centre, new Vector2(0f, -size * 0.16f), new Vector2(size, 40f), caption, 34, Color.white, TextAnchor.MiddleCenter, bold: true, outline: 1.5f);
+        UiKit.Label("Caption", gt, UiKit.Centre, new Vector2(0f, -size * 0.16f), new Vector2(size, 40f), caption, 34, Color.white, TextAnchor.MiddleCenter, bold: true);
         UiKit.Label("Keys", gt, UiKit.BottomCentre, new Vector2(0f, 12f), new Vector2(size, 24f), keys, 16, new Color(1f, 1f, 1f, 0.75f), TextAnchor.MiddleCenter, pivot: UiKit.BottomCentre);
         return go;
     }
@@ -75,7 +77,7 @@ public static class GamePanelTemplate
         var card = UiKit.Box("Campaign", parent, UiKit.TopRight, new Vector2(-24f, -24f), new Vector2(420f, 118f), HudStyle.Card, Sprite.Rounded(16f));
         var t = card.transform;
         var clock = UiKit.Box("Clock", t, UiKit.MiddleLeft, new Vector2(14f, 0f), new Vector2(92f, 92f), HudStyle.Clock, Sprite.Circle);
-        panel.CampaignTime = UiKit.Label("Time", clock.transform, UiKit.Centre, new Vector2(0f, 4f), new Vector2(92f, 56f), "60", 44, Color.white, TextAnchor.MiddleCenter, bold: true, outline: 1.5f);
+        panel.CampaignTime = UiKit.Label("Time", clock.transform, UiKit.Centre, new Vector2(0f, 4f), new Vector2(92f, 56f), "60", 44, Color.white, TextAnchor.MiddleCenter, bold: true);
         UiKit.Label("TimeUnit", clock.transform, UiKit.BottomCentre, new Vector2(0f, 8f), new Vector2(92f, 20f), "SEC", 14, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleCenter, bold: true, pivot: UiKit.BottomCentre);
         panel.taskDesc = UiKit.Label("Goal", t, UiKit.TopLeft, new Vector2(122f, -12f), new Vector2(290f, 26f), "To reach points:", 20, HudStyle.Caption, TextAnchor.MiddleLeft, bold: true);
         panel.CurNum = UiKit.Label("Progress", t, UiKit.TopLeft, new Vector2(122f, -38f), new Vector2(150f, 44f), "0", 38, HudStyle.Figure, TextAnchor.MiddleRight, bold: true);

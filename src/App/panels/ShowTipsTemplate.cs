@@ -24,9 +24,9 @@ public static class ShowTipsTemplate
     private static Text Side(string name, Transform parent, float x)
     {
         var text = UiKit.Label(name, parent, UiKit.Centre, new Vector2(x, 70f), new Vector2(320f, 90f), "100", 76, HudStyle.Score,
-            TextAnchor.MiddleCenter, bold: true, outline: 3f, pivot: UiKit.Centre);
+            TextAnchor.MiddleCenter, bold: true, pivot: UiKit.Centre);
         UiKit.Label("Caption", text.transform, UiKit.TopCentre, new Vector2(0f, 22f), new Vector2(320f, 30f), "NEAR MISS", 24, HudStyle.Combo,
-            TextAnchor.MiddleCenter, bold: true, outline: 2f, pivot: UiKit.BottomCentre);
+            TextAnchor.MiddleCenter, bold: true, pivot: UiKit.BottomCentre);
         text.sceneObject.SetActive(false);
         return text;
     }

@@ -16,13 +16,14 @@ public static class RaceScene
     public const string Name = "race";
 
     /// <summary>The scene's shared materials, made per load: the day cycle tints two of them.</summary>
-    private sealed record Looks(Material Road, Material Scenery);
+    private sealed record Looks(Material Road, Material Scenery, Material Far);
 
     public static void Build(World world)
     {
         var looks = new Looks(
             new Material(ShaderNames.BendStandard, "road") { mainTexture = ArtCache.Asphalt },
-            new Material(ShaderNames.BendStandard, "scenery"));
+            new Material(ShaderNames.BendStandard, "scenery"),
+            new Material(ShaderNames.BendStandard, "far scenery"));
 
         RenderSettings.fog = true;
         RenderSettings.fogMode = FogMode.Linear;
@@ -58,7 +59,7 @@ public static class RaceScene
         day.colorSkyTop = (Color[])WorldTuning.SkyTopColors.Clone();
         day.colorAmbient = (Color[])WorldTuning.AmbientColors.Clone();
         // The road first: its tint is what the head light's darkness test reads.
-        day.allUseMaterial = new List<Material> { looks.Road, looks.Scenery };
+        day.allUseMaterial = new List<Material> { looks.Road, looks.Scenery, looks.Far };
 
         var signals = world.resources.LoadTemplate(CarTemplate.Folder + nameof(NpcType.BAOMA))
             ?.GetComponent<NpcCar>()?.LeftLight?.GetComponent<MeshRenderer>()?.sharedMaterial;
@@ -190,7 +191,7 @@ public static class RaceScene
     {
         var road = new SceneObject("Road");
         var ring = road.AddComponent<InfiniteScene>();
-        var materials = new RoadSegment.Materials(looks.Road, looks.Scenery);
+        var materials = new RoadSegment.Materials(looks.Road, looks.Scenery, looks.Far);
         for (var i = 0; i < WorldTuning.SegmentCount; i++)
             ring.sceneTFs.Add(RoadSegment.Build(i, road.transform, materials).transform);
     }

@@ -29,7 +29,7 @@ public static class RaceLayout
 
     /// <summary>Head lamp on the nose of the bike, dipped towards the road.</summary>
     public static readonly Vector3 HeadLightPosition = new(0f, 0.95f, 0.9f);
-    public const float HeadLightPitch = 4f;
+    public const float HeadLightPitch = 6f;
     public const float HeadLightRange = 90f;
     public const float HeadLightAngle = 56f;
     public const float HeadLightIntensity = 1.6f;

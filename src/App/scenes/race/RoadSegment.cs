@@ -11,7 +11,8 @@ namespace Tiltride.App.Scenes.Race;
 /// </summary>
 public static class RoadSegment
 {
-    public sealed record Materials(Material Road, Material Scenery);
+    /// <summary>The asphalt, the scenery near the road, and the far scenery (drawn after the near, which hides most of it).</summary>
+    public sealed record Materials(Material Road, Material Scenery, Material Far);
 
     public static SceneObject Build(int index, Transform parent, Materials materials)
     {
@@ -28,11 +29,11 @@ public static class RoadSegment
         Part("Surface", root, ArtCache.Get("road surface", () => RoadArt.Surface(length, RaceLayout.RoadHalfWidth)), materials.Road);
         Wall("WallLeft", root, -1, ArtCache.Get("barrier left", () => RoadArt.Barrier(length, inner, -1)), materials.Scenery);
         Wall("WallRight", root, 1, ArtCache.Get("barrier right", () => RoadArt.Barrier(length, inner, 1)), materials.Scenery);
-        Part("Ground", root, ArtCache.Get(key + " ground", () => RoadArt.Ground(length, outer, 260f, seed)), materials.Scenery);
+        Part("Ground", root, ArtCache.Get(key + " ground", () => RoadArt.Ground(length, outer, 120f, seed)), materials.Scenery);
         Part("Lamps", root, ArtCache.Get("lamps", () => SceneryArt.Lamps(length, outer + 0.3f)), materials.Scenery);
         Part("Trees", root, ArtCache.Get(key + " trees", () => SceneryArt.Trees(length, outer + 1f, seed + 1)), materials.Scenery);
-        Part("Buildings", root, ArtCache.Get(key + " buildings", () => SceneryArt.Buildings(length, 45f, 120f, seed + 2)), materials.Scenery);
-        Part("Hills", root, ArtCache.Get(key + " hills", () => SceneryArt.Hills(length, 150f, seed + 3)), materials.Scenery);
+        Part("Buildings", root, ArtCache.Get(key + " buildings", () => SceneryArt.Buildings(length, 45f, 110f, seed + 2)), materials.Far);
+        Part("Ridges", root, ArtCache.Get(key + " ridges", () => SceneryArt.Ridges(length, 150f, seed + 3)), materials.Far);
         if (Array.IndexOf(RaceLayout.GantrySegments, index) >= 0)
             Part("Gantry", root, ArtCache.Get(key + " gantry", () => SceneryArt.Gantry(length * 0.5f, outer + 0.4f, RaceTuning.LaneWidth, seed + 4)), materials.Scenery);
         root.AddComponent<DynamicCombine>();
