@@ -22,18 +22,22 @@ public static class StartPanelTemplate
         var back = UiKit.Paint(UiKit.Stretch("Background", t), Color.FromHex("#1B2A4A"), Sprite.GradientOf(Color.FromHex("#06080F")));
         back.raycastTarget = true; // the start screen is modal: nothing under it takes clicks
 
-        // A road running into the distance behind the title: two edges and dashes converging on the horizon.
-        var road = UiKit.Place("Road", t, UiKit.BottomCentre, Vector2.Zero, new Vector2(1280f, 330f), UiKit.BottomCentre).transform;
-        for (var i = 0; i < 7; i++)
+        // Speed streaks flying out to the sides behind the title.
+        var streaks = new (float X, float Y, float W, float A)[]
         {
-            var k = i / 7f;
-            var w = 12f * (1f - k) + 2f;
-            UiKit.Box("Dash" + i, road, UiKit.BottomCentre, new Vector2(0f, 20f + 300f * (1f - (1f - k) * (1f - k))), new Vector2(w, 34f * (1f - k) + 6f),
-                new Color(1f, 1f, 1f, 0.22f + 0.2f * (1f - k)), null, UiKit.BottomCentre);
+            (-470f, 250f, 260f, 0.16f), (-560f, 170f, 150f, 0.10f), (-430f, 60f, 320f, 0.20f), (-540f, -40f, 200f, 0.12f),
+            (-470f, -170f, 280f, 0.16f), (-590f, -250f, 120f, 0.08f),
+            (470f, 230f, 280f, 0.16f), (560f, 140f, 170f, 0.10f), (440f, 40f, 300f, 0.20f), (550f, -60f, 180f, 0.12f),
+            (480f, -190f, 260f, 0.16f), (590f, -270f, 140f, 0.08f),
+        };
+        for (var i = 0; i < streaks.Length; i++)
+        {
+            var (x, y, w, a) = streaks[i];
+            UiKit.Box("Streak" + i, t, UiKit.Centre, new Vector2(x, y), new Vector2(w, 5f), HudStyle.Caption.WithAlpha(a), Sprite.Rounded(2.5f), UiKit.Centre);
         }
-        UiKit.Box("Glow", t, UiKit.Centre, new Vector2(0f, 60f), new Vector2(900f, 6f), HudStyle.Start.WithAlpha(0.55f), Sprite.Rounded(3f));
+        UiKit.Box("Rule", t, UiKit.Centre, new Vector2(0f, 64f), new Vector2(560f, 5f), HudStyle.Start.WithAlpha(0.8f), Sprite.Rounded(2.5f), UiKit.Centre);
 
-        UiKit.Box("Bike", t, UiKit.Centre, new Vector2(0f, 238f), new Vector2(120f, 80f), HudStyle.Start, Sprite.Of(SpriteShape.Bike));
+        UiKit.Box("Bike", t, UiKit.Centre, new Vector2(0f, 240f), new Vector2(120f, 80f), HudStyle.Start, Sprite.Of(SpriteShape.Bike), UiKit.Centre);
         UiKit.Label("Title", t, UiKit.Centre, new Vector2(0f, 138f), new Vector2(1100f, 150f), "TILTRIDE", 148, HudStyle.Title,
             TextAnchor.MiddleCenter, bold: true, outline: 6f, pivot: UiKit.Centre);
         UiKit.Label("Tagline", t, UiKit.Centre, new Vector2(0f, 28f), new Vector2(1100f, 40f), "Lean into the traffic. Miss by an inch. Never let go.", 30,
