@@ -89,9 +89,9 @@ public static class GamePanelTemplate
     /// <summary>The steering read-outs and tuning buttons, hidden until F3.</summary>
     private static SceneObject BuildTuning(Transform parent, GamePanel panel)
     {
-        var card = UiKit.Box("Tuning", parent, UiKit.MiddleLeft, new Vector2(24f, 10f), new Vector2(330f, 376f), HudStyle.Card, Sprite.Rounded(14f));
+        var card = UiKit.Box("Tuning", parent, UiKit.TopLeft, new Vector2(24f, -166f), new Vector2(330f, 300f), HudStyle.Card, Sprite.Rounded(14f));
         var t = card.transform;
-        UiKit.Label("Title", t, UiKit.TopLeft, new Vector2(16f, -10f), new Vector2(300f, 26f), "TUNING  (F3)", 18, HudStyle.Caption, TextAnchor.MiddleLeft, bold: true);
+        UiKit.Label("Title", t, UiKit.TopLeft, new Vector2(16f, -8f), new Vector2(300f, 24f), "TUNING  (F3)", 17, HudStyle.Caption, TextAnchor.MiddleLeft, bold: true);
         var rows = new (string Caption, Action<GamePanel, Text> Bind)[]
         {
             ("lean x", (p, v) => p.x = v),
@@ -102,9 +102,9 @@ public static class GamePanelTemplate
         };
         for (var i = 0; i < rows.Length; i++)
         {
-            var y = -42f - i * 28f;
-            UiKit.Label("Caption" + i, t, UiKit.TopLeft, new Vector2(16f, y), new Vector2(190f, 26f), rows[i].Caption, 17, HudStyle.Dim, TextAnchor.MiddleLeft);
-            rows[i].Bind(panel, UiKit.Label("Value" + i, t, UiKit.TopLeft, new Vector2(200f, y), new Vector2(114f, 26f), "-", 17, HudStyle.Figure, TextAnchor.MiddleRight, bold: true));
+            var y = -34f - i * 23f;
+            UiKit.Label("Caption" + i, t, UiKit.TopLeft, new Vector2(16f, y), new Vector2(190f, 22f), rows[i].Caption, 16, HudStyle.Dim, TextAnchor.MiddleLeft);
+            rows[i].Bind(panel, UiKit.Label("Value" + i, t, UiKit.TopLeft, new Vector2(200f, y), new Vector2(114f, 22f), "-", 16, HudStyle.Figure, TextAnchor.MiddleRight, bold: true));
         }
         var buttons = new (string Caption, Action Click)[]
         {
@@ -118,8 +118,8 @@ public static class GamePanelTemplate
         {
             var col = i % 2;
             var row = i / 2;
-            var b = UiKit.Button("Tune" + i, t, UiKit.TopLeft, new Vector2(16f + col * 152f, -190f - row * 36f), new Vector2(146f, 30f),
-                new Color(1f, 1f, 1f, 0.14f), buttons[i].Caption, 16, HudStyle.Figure, 8f);
+            var b = UiKit.Button("Tune" + i, t, UiKit.TopLeft, new Vector2(16f + col * 152f, -152f - row * 29f), new Vector2(146f, 25f),
+                new Color(1f, 1f, 1f, 0.14f), buttons[i].Caption, 15, HudStyle.Figure, 8f);
             b.onClick.AddListener(buttons[i].Click);
         }
         card.sceneObject.SetActive(false);
