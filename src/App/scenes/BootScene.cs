@@ -7,7 +7,7 @@ namespace Tiltride.App.Scenes;
 /// <summary>
 /// Scene 0: the objects that live for the whole run — the game data, start-up, the root canvas with the
 /// screen fader, the sound and music managers with their generated clips, the quality choice, the mission
-/// keeper and the debug log switch — all kept across scene loads. Start-up then opens the start screen.
+/// keeper, the charge-point table and the debug log switch — all kept across scene loads. Start-up then opens the start screen.
 /// </summary>
 public static class BootScene
 {
@@ -54,6 +54,7 @@ public static class BootScene
         loader.sound = soundManager;
         loader.music = musicManager;
 
+        ChargePointTable.Build(Kept(new SceneObject("U3DPayConfig")));
         Kept(new SceneObject("QualityManager")).AddComponent<QualityManager>();
         Kept(new SceneObject("TaskManager")).AddComponent<TaskManager>();
         Kept(new SceneObject("Log")).AddComponent<Log>();
