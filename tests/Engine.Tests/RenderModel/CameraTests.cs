@@ -31,9 +31,9 @@ public sealed class CameraTests : IDisposable
     [InlineData("a:0:MainCamera:off", "")]
     public void The_main_camera_is_the_tagged_one_else_the_first_deepest(string setup, string expected)
     {
-        foreach (var spec in setup.Split(','))
+        foreach (var entry in setup.Split(','))
         {
-            var p = spec.Split(':');
+            var p = entry.Split(':');
             var c = Cam(p[0], float.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture), p.Length > 2 ? p[2] : "Untagged");
             if (p.Length > 3) c.enabled = false;
         }
