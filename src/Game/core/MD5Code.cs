@@ -10,35 +10,8 @@ public static class MD5Code
     /// <summary>Code of the character for value 0; values 0..63 map onto '0' (48) .. 'o' (111).</summary>
     public const int Offset = 48;
 
-    public static string Encode(string source)
-    {
-        var bytes = Encoding.UTF8.GetBytes(source ?? string.Empty);
-        var n = bytes.Length;
-        var output = new StringBuilder(n / 3 * 4 + 3);
-        var i = 0;
-        for (; i + 2 < n; i += 3)
-        {
-            int b0 = bytes[i], b1 = bytes[i + 1], b2 = bytes[i + 2];
-            Put(output, b0 >> 2);
-            Put(output, ((b0 & 0x03) << 4) | (b1 >> 4));
-            Put(output, ((b1 & 0x0F) << 2) | (b2 >> 6));
-            Put(output, b2 & 0x3F);
-        }
-        if (n - i == 1)
-        {
-            int b0 = bytes[i];
-            Put(output, b0 >> 2);
-            Put(output, (b0 & 0x03) << 4);
-        }
-        else if (n - i == 2)
-        {
-            int b0 = bytes[i], b1 = bytes[i + 1];
-            Put(output, b0 >> 2);
-            Put(output, ((b0 & 0x03) << 4) | (b1 >> 4));
-            Put(output, (b1 & 0x0F) << 2);
-        }
-        return output.ToString();
-    }
+    // The SDK's spending-record keys use the same packing; one implementation serves both.
+    public static string Encode(string source) => QuarnSDKPAY.PayKeyScrambler.Encode(source ?? string.Empty);
 
     public static string Decode(string source)
     {
@@ -68,8 +41,6 @@ public static class MD5Code
         // A lone trailing character carries fewer than eight bits and is dropped.
         return Encoding.UTF8.GetString(output, 0, o);
     }
-
-    private static void Put(StringBuilder output, int value) => output.Append((char)(value + Offset));
 
     // Foreign characters are folded into range rather than refused: damaged text decodes to garbage that
     // the XML reader then rejects with a clear message.

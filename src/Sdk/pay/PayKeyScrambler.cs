@@ -3,8 +3,8 @@ using System.Text;
 namespace QuarnSDKPAY;
 
 /// <summary>
-/// The game's keyless text scrambler, repeated here because the SDK layer sits below the game: the spending
-/// record keys must come out exactly as the game's configuration scrambler writes them.
+/// Keyless text scrambler (six bits a character from '0'): the spending-record keys and the game's
+/// configuration scrambler share it, so both come out identical.
 /// </summary>
 internal static class PayKeyScrambler
 {
