@@ -12,6 +12,8 @@ namespace Tiltride.Engine.Raylib;
 internal sealed class WorldPass : IDisposable
 {
     private const float MinNear = 0.01f;
+    /// <summary>Material colour of a surface's own light (lamps, dials); none is black.</summary>
+    private const string EmissionProperty = "_Emission";
 
     private readonly BendShader _lit;
     private readonly BendShader _sprite;
@@ -278,7 +280,11 @@ internal sealed class WorldPass : IDisposable
         var map = &rm.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = DrawSpace.ToRl(material.color);
         map->Texture = material.mainTexture is { } t ? _textures.Get(t, frame) : _white;
-        if (shader is { IsValid: true }) shader.SetUvTransform(material.mainTextureScale, material.mainTextureOffset);
+        if (shader is { IsValid: true })
+        {
+            shader.SetUvTransform(material.mainTextureScale, material.mainTextureOffset);
+            shader.SetEmission(material.HasProperty(EmissionProperty) ? DrawSpace.Rgb(material.GetColor(EmissionProperty)) : Vector3.Zero);
+        }
         var parts = cmd.mesh.parts;
         for (var p = 0; p < parts.Length; p++)
         {

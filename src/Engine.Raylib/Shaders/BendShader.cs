@@ -27,11 +27,14 @@ public sealed class BendShader : IDisposable
     public const string FogEnd = "fogEnd";
     public const string FogEnabled = "fogEnabled";
     public const string UvTransform = "uvTransform";
+    public const string Emission = "emission";
 
     private readonly int _bendX, _bendY, _ambient, _sunDir, _sunColor;
     private readonly int _headPos, _headDir, _headColor, _headRange, _headCos, _headIntensity;
     private readonly int _fogColor, _fogStart, _fogEnd, _fogEnabled, _uvTransform;
+    private readonly int _emission;
     private Vector4 _uv;
+    private Vector3 _emit;
     private bool _disposed;
 
     private BendShader(Shader shader)
@@ -53,6 +56,7 @@ public sealed class BendShader : IDisposable
         _fogEnd = Loc(FogEnd);
         _fogEnabled = Loc(FogEnabled);
         _uvTransform = Loc(UvTransform);
+        _emission = Loc(Emission);
 
         // GL zeroes uniforms on link; start from plain daylight instead of black.
         SetBend(0f, 0f);
@@ -61,6 +65,8 @@ public sealed class BendShader : IDisposable
         SetFog(false, Vector3.One, 50f, 300f);
         _uv = new Vector4(float.NaN);
         SetUvTransform(Vector2.One, Vector2.Zero);
+        _emit = new Vector3(float.NaN);
+        SetEmission(Vector3.Zero);
     }
 
     /// <summary>The Raylib shader, to put on a material (<c>material.Shader = bend.Shader</c>).</summary>
@@ -116,6 +122,14 @@ public sealed class BendShader : IDisposable
         if (v == _uv || _uvTransform < 0) return;
         _uv = v;
         Raylib_cs.Raylib.SetShaderValue(Shader, _uvTransform, v, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>The material's own light, added after lighting and before fog. Cheap per draw, as the UV transform.</summary>
+    public void SetEmission(Vector3 emission)
+    {
+        if (emission == _emit || _emission < 0) return;
+        _emit = emission;
+        SetVec3(_emission, emission);
     }
 
     public void Dispose()

@@ -5,7 +5,8 @@ namespace Tiltride.Engine.Raylib;
 /// and up in view space by <c>bend * d²</c>, d being its distance ahead of the camera, so a straight road
 /// reads as a curve over a hill. The lit fragment stage ("bend/standard") adds the day/night ambient, a sun,
 /// the rider's head light (a cone from the camera) and linear fog; the sprite stage ("bend/sprite") is
-/// unlit with alpha cut-out, tinted by the same ambient and head light, and fogged alike.
+/// unlit with alpha cut-out, tinted by the same ambient and head light, and fogged alike. Both add the
+/// material's emission (lamps, dials) after the light and before the fog.
 /// Attribute and matrix names are the ones Raylib fills in by itself when it draws a mesh.
 /// </summary>
 public static class BendShaderSource
@@ -62,6 +63,7 @@ public static class BendShaderSource
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;          // the material's "_Color"
+        uniform vec3 emission;            // the material's "_Emission": own light, times the surface colour
 
         uniform vec3 ambientColor;        // day/night ambient tint
         uniform vec3 sunDirection;        // direction the sunlight travels, world space
@@ -115,6 +117,8 @@ public static class BendShaderSource
             // Grazing road surfaces still catch some beam, as a real lamp's spread does.
             vec3 rgb = base.rgb * light + beamSurface * headLightColor * head * (0.35 + 0.65 * max(dot(n, toLight), 0.0));
         #endif
+            // Lamps and dials shine by themselves, through the night tint, but still fade into the fog.
+            rgb += surface.rgb * emission;
             if (fogEnabled != 0)
             {
                 float keep = clamp((fogEnd - fragDistance) / max(fogEnd - fogStart, 1e-4), 0.0, 1.0);
