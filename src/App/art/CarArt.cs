@@ -71,6 +71,27 @@ public static class CarArt
         return b.Build($"brake {body}");
     }
 
+    /// <summary>
+    /// The tail lamps again, a hair behind the body's own, on a material of their own so they can glow at
+    /// night while the day cycle darkens the body.
+    /// </summary>
+    public static Mesh TailLights(CarBody body)
+    {
+        var b = new MeshBuilder();
+        var red = Paint.TailLamp;
+        switch (body)
+        {
+            case CarBody.Sedan: Pair(b, 0.68f, 0.78f, -2.364f, new Vector3(0.38f, 0.14f, 0.04f), red); break;
+            case CarBody.Suv: Pair(b, 0.86f, 1.02f, -2.419f, new Vector3(0.18f, 0.40f, 0.04f), red); break;
+            case CarBody.Wagon: Pair(b, 0.50f, 0.82f, -2.209f, new Vector3(0.48f, 0.12f, 0.04f), red); break;
+            default:
+                foreach (var x in new[] { -0.8f, -0.56f, 0.56f, 0.8f })
+                    b.AddCylinder(new Vector3(x, 0.62f, -2.259f), 0.085f, 0.03f, 12, red, AlongZ);
+                break;
+        }
+        return b.Build($"tail {body}");
+    }
+
     /// <summary>One side's turn signals: a rear lamp, a front lamp and a repeater on the flank.</summary>
     public static Mesh Signal(CarBody body, bool left)
     {

@@ -26,22 +26,36 @@ public static class SceneryArt
     /// <summary>Lamp post spacing along each side (the sides are staggered by half of it).</summary>
     public const float LampSpacing = 30f;
 
+    private const float LampHeight = 10f, LampPole = 0.22f, LampArm = 2.6f;
+
     /// <summary>Lamp posts just outside both barriers, arms reaching over the outer lanes.</summary>
     public static Mesh Lamps(float length, float postX)
     {
         var b = new MeshBuilder();
-        float height = 10f, pole = 0.22f, arm = 2.6f;
+        foreach (var (s, z) in LampPlaces(length))
+        {
+            b.AddCylinder(new Vector3(s * postX, LampHeight * 0.5f, z), LampPole * 0.5f, LampHeight, 6, Pole);
+            b.AddBox(new Vector3(s * (postX - LampArm * 0.5f), LampHeight - 0.02f, z), new Vector3(LampArm, LampPole * 0.6f, LampPole * 0.6f), Pole);
+        }
+        return b.Build("lamps");
+    }
+
+    /// <summary>The heads of <see cref="Lamps"/>, apart so they can glow at night on a material of their own.</summary>
+    public static Mesh LampHeads(float length, float postX)
+    {
+        var b = new MeshBuilder();
+        foreach (var (s, z) in LampPlaces(length))
+            b.AddBox(new Vector3(s * (postX - LampArm + 0.06f), LampHeight - 0.05f, z), new Vector3(0.9f, 0.16f, 0.35f), LampHead);
+        return b.Build("lamp heads");
+    }
+
+    private static IEnumerable<(float Side, float Z)> LampPlaces(float length)
+    {
         foreach (var s in new[] { -1f, 1f })
         {
             var start = s < 0 ? LampSpacing * 0.25f : LampSpacing * 0.75f;
-            for (var z = start; z < length; z += LampSpacing)
-            {
-                b.AddCylinder(new Vector3(s * postX, height * 0.5f, z), pole * 0.5f, height, 6, Pole);
-                b.AddBox(new Vector3(s * (postX - arm * 0.5f), height - 0.02f, z), new Vector3(arm, pole * 0.6f, pole * 0.6f), Pole);
-                b.AddBox(new Vector3(s * (postX - arm + 0.06f), height - 0.05f, z), new Vector3(0.9f, 0.16f, 0.35f), LampHead);
-            }
+            for (var z = start; z < length; z += LampSpacing) yield return (s, z);
         }
-        return b.Build("lamps");
     }
 
     /// <summary>Trees and bushes on both verges, from <paramref name="from"/> outwards.</summary>

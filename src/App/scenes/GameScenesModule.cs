@@ -28,17 +28,24 @@ public sealed class GameScenesModule : IAppModule
         r.RegisterTemplate(ShowTipsTemplate.Path, ShowTipsTemplate.Build);
 
         var bikeMaterial = new Material(ShaderNames.BendStandard, "bike");
+        // Back-lit instruments: readable in the dark, a little bright by day as real ones are.
+        var dialMaterial = new Material(ShaderNames.BendStandard, "bike dials");
+        dialMaterial.SetColor(Glow.Emission, new Color(0.32f, 0.32f, 0.3f));
         for (var i = 0; i < Art.BikeStyle.Catalogue.Length; i++)
         {
             var index = i;
             var name = BikeTemplate.DefaultModelName(i);
-            r.RegisterTemplate(BikeTemplate.Folder + name, () => BikeTemplate.Build(index, name, bikeMaterial));
+            r.RegisterTemplate(BikeTemplate.Folder + name, () => BikeTemplate.Build(index, name, bikeMaterial, dialMaterial));
         }
 
+        // The brake lamps are only shown while a car brakes, so they glow whenever they show.
+        var brake = new Material(ShaderNames.BendStandard, "brake lamps") { color = Color.white };
+        brake.SetColor(Glow.Emission, new Color(0.9f, 0.9f, 0.9f));
         var cars = new CarTemplate.Materials(
             new Material(ShaderNames.BendStandard, "car body"),
-            new Material(ShaderNames.BendStandard, "brake lamps") { color = Color.white },
-            new Material(ShaderNames.BendStandard, "turn signals"));
+            brake,
+            new Material(ShaderNames.BendStandard, "turn signals"),
+            new Material(ShaderNames.BendStandard, "tail lamps"));
         foreach (var type in NpcManager.Models)
         {
             var t = type;

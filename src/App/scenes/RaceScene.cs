@@ -16,14 +16,15 @@ public static class RaceScene
     public const string Name = "race";
 
     /// <summary>The scene's shared materials, made per load: the day cycle tints two of them.</summary>
-    private sealed record Looks(Material Road, Material Scenery, Material Far);
+    private sealed record Looks(Material Road, Material Scenery, Material Far, Material LampHeads);
 
     public static void Build(World world)
     {
         var looks = new Looks(
             new Material(ShaderNames.BendStandard, "road") { mainTexture = ArtCache.Asphalt },
             new Material(ShaderNames.BendStandard, "scenery"),
-            new Material(ShaderNames.BendStandard, "far scenery"));
+            new Material(ShaderNames.BendStandard, "far scenery"),
+            new Material(ShaderNames.BendStandard, "lamp heads"));
 
         RenderSettings.fog = true;
         RenderSettings.fogMode = FogMode.Linear;
@@ -59,11 +60,18 @@ public static class RaceScene
         day.colorSkyTop = (Color[])WorldTuning.SkyTopColors.Clone();
         day.colorAmbient = (Color[])WorldTuning.AmbientColors.Clone();
         // The road first: its tint is what the head light's darkness test reads.
-        day.allUseMaterial = new List<Material> { looks.Road, looks.Scenery, looks.Far };
+        day.allUseMaterial = new List<Material> { looks.Road, looks.Scenery, looks.Far, looks.LampHeads };
 
         var signals = world.resources.LoadTemplate(CarTemplate.Folder + nameof(NpcType.BAOMA))
             ?.GetComponent<NpcCar>()?.LeftLight?.GetComponent<MeshRenderer>()?.sharedMaterial;
         new SceneObject("SignalBlink").AddComponent<SignalBlink>().signal = signals;
+
+        // Street lamps and tail lamps come on with the bike's head light.
+        var glow = new SceneObject("NightGlow").AddComponent<Glow>();
+        glow.Add(looks.LampHeads, new Color(0.95f, 0.9f, 0.7f));
+        var tails = world.resources.LoadTemplate(CarTemplate.Folder + nameof(NpcType.BAOMA))
+            ?.transform.Find(CarTemplate.TailLightsName)?.GetComponent<MeshRenderer>()?.sharedMaterial;
+        if (tails is not null) glow.Add(tails, new Color(1.4f, 1f, 1f));
 
         var start = new SceneObject("RaceStart").AddComponent<RaceStart>();
         start.speedLines = rider.GetComponentInChildren<ParticleSystem>(true);
@@ -191,7 +199,7 @@ public static class RaceScene
     {
         var road = new SceneObject("Road");
         var ring = road.AddComponent<InfiniteScene>();
-        var materials = new RoadSegment.Materials(looks.Road, looks.Scenery, looks.Far);
+        var materials = new RoadSegment.Materials(looks.Road, looks.Scenery, looks.Far, looks.LampHeads);
         for (var i = 0; i < WorldTuning.SegmentCount; i++)
             ring.sceneTFs.Add(RoadSegment.Build(i, road.transform, materials).transform);
     }

@@ -15,7 +15,7 @@ public static class BikeTemplate
     /// <summary>The model name of catalogue index i when the catalogue does not say ("Moto1" …).</summary>
     public static string DefaultModelName(int index) => "Moto" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public static SceneObject Build(int index, string name, Material material)
+    public static SceneObject Build(int index, string name, Material material, Material? dials = null)
     {
         var s = BikeStyle.At(index);
         var key = "bike " + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -32,9 +32,9 @@ public static class BikeTemplate
         parts.handel = cockpit.transform;
 
         parts.motorPointer01 = Dial("DialSpeed", cockpit.transform, s, 0, BikeArt.SpeedZeroScreenAngle, BikeArt.SpeedScaleDegrees, 10,
-            RestAngle(PlayerRestAngles.First, index), key, material);
+            RestAngle(PlayerRestAngles.First, index), key, dials ?? material);
         parts.motorPointer02 = Dial("DialPower", cockpit.transform, s, 1, BikeArt.PowerZeroScreenAngle, BikeArt.PowerScaleDegrees, 8,
-            RestAngle(PlayerRestAngles.Second, index), key, material);
+            RestAngle(PlayerRestAngles.Second, index), key, dials ?? material);
 
         var readout = new SceneObject("Readout");
         readout.transform.SetParent(cockpit.transform, false);

@@ -23,7 +23,7 @@ public static class CarTemplate
     };
 
     /// <summary>Shared materials of the traffic: the body (each car takes its own copy), brake and signal lamps.</summary>
-    public sealed record Materials(Material Body, Material Brake, Material Signal);
+    public sealed record Materials(Material Body, Material Brake, Material Signal, Material Tail);
 
     public static SceneObject Build(NpcType type, Materials materials)
     {
@@ -54,6 +54,7 @@ public static class CarTemplate
         livery.body = bodyGo.GetComponent<MeshFilter>();
         livery.paints = paints;
 
+        Part(TailLightsName, root.transform, ArtCache.Get($"tail {body}", () => CarArt.TailLights(body)), materials.Tail);
         car.stopLight = Lamp("StopLight", root.transform, ArtCache.Get($"brake {body}", () => CarArt.BrakeLights(body)), materials.Brake);
         car.LeftLight = Lamp("LeftLight", root.transform, ArtCache.Get($"signal {body} left", () => CarArt.Signal(body, true)), materials.Signal);
         car.RightLight = Lamp("RightLight", root.transform, ArtCache.Get($"signal {body} right", () => CarArt.Signal(body, false)), materials.Signal);
@@ -64,6 +65,9 @@ public static class CarTemplate
         car.soundNpc = horn;
         return root;
     }
+
+    /// <summary>Name of the always-shown tail lamp part, whose shared material glows at night.</summary>
+    public const string TailLightsName = "TailLights";
 
     private static SceneObject Lamp(string name, Transform parent, Mesh mesh, Material material)
     {

@@ -12,7 +12,7 @@ namespace Tiltride.App.Scenes.Race;
 public static class RoadSegment
 {
     /// <summary>The asphalt, the scenery near the road, and the far scenery (drawn after the near, which hides most of it).</summary>
-    public sealed record Materials(Material Road, Material Scenery, Material Far);
+    public sealed record Materials(Material Road, Material Scenery, Material Far, Material LampHeads);
 
     public static SceneObject Build(int index, Transform parent, Materials materials)
     {
@@ -31,6 +31,7 @@ public static class RoadSegment
         Wall("WallRight", root, 1, ArtCache.Get("barrier right", () => RoadArt.Barrier(length, inner, 1)), materials.Scenery);
         Part("Ground", root, ArtCache.Get(key + " ground", () => RoadArt.Ground(length, outer, 120f, seed)), materials.Scenery);
         Part("Lamps", root, ArtCache.Get("lamps", () => SceneryArt.Lamps(length, outer + 0.3f)), materials.Scenery);
+        Part("LampHeads", root, ArtCache.Get("lamp heads", () => SceneryArt.LampHeads(length, outer + 0.3f)), materials.LampHeads);
         Part("Trees", root, ArtCache.Get(key + " trees", () => SceneryArt.Trees(length, outer + 1f, seed + 1)), materials.Scenery);
         Part("Buildings", root, ArtCache.Get(key + " buildings", () => SceneryArt.Buildings(length, 45f, 110f, seed + 2)), materials.Far);
         Part("Ridges", root, ArtCache.Get(key + " ridges", () => SceneryArt.Ridges(length, 150f, seed + 3)), materials.Far);

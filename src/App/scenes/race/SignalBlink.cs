@@ -15,6 +15,8 @@ public sealed class SignalBlink : Behaviour
     /// <summary>Tints over the lamps' own amber: full, and a dull glass between flashes.</summary>
     public Color lit = Color.white;
     public Color dark = new(0.26f, 0.2f, 0.14f);
+    /// <summary>Own light of a lit flash, so the blink reads at night; dark flashes give none.</summary>
+    public Color glow = new(0.85f, 0.85f, 0.85f);
 
     private float _clock;
 
@@ -23,6 +25,8 @@ public sealed class SignalBlink : Behaviour
         if (signal is null) return;
         _clock += Time.deltaTime;
         if (_clock >= 2f * HalfPeriod) _clock -= 2f * HalfPeriod;
-        signal.color = _clock < HalfPeriod ? lit : dark;
+        var on = _clock < HalfPeriod;
+        signal.color = on ? lit : dark;
+        signal.SetColor(Glow.Emission, on ? glow : Color.black);
     }
 }

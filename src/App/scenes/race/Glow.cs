@@ -1,0 +1,37 @@
+using Tiltride.Engine;
+
+namespace Tiltride.App.Scenes.Race;
+
+/// <summary>
+/// Lamps that are lit at night: their materials' own light ("_Emission") eases on while the bike's head
+/// light is on and off while it is off, so the street and the traffic's tail lamps switch on together.
+/// </summary>
+public sealed class Glow : Behaviour
+{
+    /// <summary>The material colour the world shader adds as the surface's own light.</summary>
+    public const string Emission = "_Emission";
+
+    /// <summary>Share of the way to the target per second: lamps warm up in about a second.</summary>
+    public float followRate = 3f;
+
+    private readonly List<(Material Material, Color On)> _lamps = new();
+    private float _level = -1f;
+
+    public void Add(Material material, Color on)
+    {
+        _lamps.Add((material, on));
+        material.SetColor(Emission, Color.black);
+    }
+
+    protected internal override void Update()
+    {
+        var target = PlayerControl.instance?.light is { activeSelf: true } ? 1f : 0f;
+        // A run that starts at night starts with its lamps lit.
+        _level = _level < 0f ? target : _level + (target - _level) * Math.Min(1f, followRate * Time.deltaTime);
+        for (var i = 0; i < _lamps.Count; i++)
+        {
+            var (m, on) = _lamps[i];
+            m.SetColor(Emission, new Color(on.r * _level, on.g * _level, on.b * _level));
+        }
+    }
+}
