@@ -25,15 +25,17 @@ public static class WorldTuning
 
     /// <summary>
     /// Bend controller strength (offset per bend unit per squared unit ahead). At the widest target (3) the
-    /// road ahead is shifted 15 units at 100 ahead and 60 at 200 (about 9° and 17° of view): a clear curve
-    /// that stays on screen; the vertical target (up to 2) lifts it by 10 and 40 — a hill, never a fold.
+    /// road ahead is shifted 30 units at 100 ahead and 120 at 200, where the fog is already thick: a curve
+    /// that reads at a glance; the vertical target (up to 2) lifts it by 20 and 80 — a crest, never a fold.
     /// </summary>
-    public const float BendStrength = 0.0005f;
+    public const float BendStrength = 0.001f;
 
     // ---- Day cycle (index 0 day, 1 dusk, 2 night) -------------------------------------------------------
     // The road tint fades in quantised steps and stalls about 0.24 short of its target at 60 frames per
     // second (0.18 at 45), so the targets below are set past the tint each step should settle on. The night
-    // tint's red must be 0 for the head light's "darker than 0.2395 red" test to pass at 60 frames per second.
+    // tint's red must be 0 for the head light's "darker than 0.2395 red" test to pass at 60 frames per second;
+    // its green and blue stay high enough that a run starting at night (tint set straight to the target) shows
+    // road, walls and cars in blue moonlight outside the beam.
 
     /// <summary>Fog and horizon colour of each time of day: hazy noon blue, amber dusk, blue-black night.</summary>
     public static readonly Color[] SkyColors =
@@ -51,12 +53,12 @@ public static class WorldTuning
         new(0.01f, 0.01f, 0.04f),
     };
 
-    /// <summary>Road and car tint targets: white noon, warm dusk (settles near 0.94/0.74/0.54), night (settles near 0.24/0.25/0.36, blue-grey).</summary>
+    /// <summary>Road and car tint targets: white noon, warm dusk (settles near 0.94/0.74/0.54), night (blue moonlight; settles near 0.24/0.54/0.79 when faded into).</summary>
     public static readonly Color[] RoadColors =
     {
         new(1f, 1f, 1f),
         new(0.70f, 0.50f, 0.30f),
-        new(0f, 0.02f, 0.12f),
+        new(0f, 0.30f, 0.55f),
     };
 
     /// <summary>Ambient light per time of day, for what the tint does not reach (the bike, the hands).</summary>
@@ -64,7 +66,7 @@ public static class WorldTuning
     {
         new(0.55f, 0.56f, 0.60f),
         new(0.50f, 0.40f, 0.34f),
-        new(0.16f, 0.17f, 0.25f),
+        new(0.34f, 0.36f, 0.48f),
     };
 
     // ---- Cameras ----------------------------------------------------------------------------------------
