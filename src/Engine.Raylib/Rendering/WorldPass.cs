@@ -12,6 +12,8 @@ namespace Tiltride.Engine.Raylib;
 internal sealed class WorldPass : IDisposable
 {
     private const float MinNear = 0.01f;
+    /// <summary>Opaque draws per submission to the driver (see <see cref="GpuSubmit"/>); each costs a little, too few overlap less.</summary>
+    private const int SubmitEvery = 8;
     /// <summary>Material colour of a surface's own light (lamps, dials); none is black.</summary>
     private const string EmissionProperty = "_Emission";
 
@@ -97,7 +99,12 @@ internal sealed class WorldPass : IDisposable
         Rlgl.SetMatrixProjection(proj);
         Rlgl.SetMatrixModelView(DrawSpace.ToRaylib(DrawSpace.FlipBoth(_view)));
 
-        for (var i = 0; i < _opaque.Count; i++) DrawOne(_opaque[i], frame);
+        // Near to far, handed over in pieces so the driver shades the near ones while the rest are set up.
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            DrawOne(_opaque[i], frame);
+            if (i % SubmitEvery == SubmitEvery - 1) GpuSubmit.Now();
+        }
         DrawTexts(world, camera);
 
         if (_transparent.Count > 0)
@@ -110,6 +117,8 @@ internal sealed class WorldPass : IDisposable
         }
         DrawParticles(world, camera);
         Raylib_cs.Raylib.EndMode3D();
+        // The world is shaded while the interface is being laid out.
+        GpuSubmit.Now();
 
         _opaque.Clear();
         _transparent.Clear();

@@ -1,0 +1,36 @@
+using System.Runtime.InteropServices;
+
+namespace Tiltride.Engine.Raylib;
+
+/// <summary>
+/// Hands the draws issued so far to the GL driver without waiting for them. With software OpenGL the
+/// triangles are set up on this thread and shaded by the driver's worker threads only once submitted, so
+/// submitting the frame in a few pieces lets the workers shade one piece while the next is being set up,
+/// instead of the two halves of the frame running one after the other at the buffer swap. On a GPU it costs
+/// next to nothing. Where Raylib does not export its GL loader's entry point this does nothing.
+/// </summary>
+internal static unsafe class GpuSubmit
+{
+    private static readonly delegate* unmanaged<void> GlFlush = Find();
+
+    public static void Now()
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        if (GlFlush != null) GlFlush();
+    }
+
+    // Raylib keeps the GL functions it loaded in exported pointer slots ("glad_" + name).
+    private static delegate* unmanaged<void> Find()
+    {
+        try
+        {
+            if (!NativeLibrary.TryLoad("raylib", typeof(GpuSubmit).Assembly, null, out var lib)) return null;
+            if (!NativeLibrary.TryGetExport(lib, "glad_glFlush", out var slot)) return null;
+            return *(delegate* unmanaged<void>*)slot;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or BadImageFormatException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+}
