@@ -257,7 +257,7 @@ public sealed class EngineTestScene : IAppModule
         speed.transform.SetParent(dash.transform, false);
         speed.transform.localPosition = new Vector3(0f, 0.007f, 0f);
         speed.transform.localRotation = EulerMath.FromEuler(new Vector3(90f, 0f, 0f));
-        speed.anchor = TextMeshAnchor.MiddleCenter;
+        speed.anchor = TextAnchor.MiddleCenter;
         speed.alignment = TextMeshAlignment.Center;
         speed.characterSize = 0.03f;
         speed.fontSize = 10;

@@ -350,9 +350,9 @@ internal sealed class WorldPass : IDisposable
         var blockH = (lines - 1) * lineStep + baseSize;
         var (ax, ay) = tm.anchor switch
         {
-            TextMeshAnchor.UpperLeft => (0f, 0f), TextMeshAnchor.UpperCenter => (0.5f, 0f), TextMeshAnchor.UpperRight => (1f, 0f),
-            TextMeshAnchor.MiddleLeft => (0f, 0.5f), TextMeshAnchor.MiddleCenter => (0.5f, 0.5f), TextMeshAnchor.MiddleRight => (1f, 0.5f),
-            TextMeshAnchor.LowerLeft => (0f, 1f), TextMeshAnchor.LowerCenter => (0.5f, 1f), _ => (1f, 1f),
+            TextAnchor.UpperLeft => (0f, 0f), TextAnchor.UpperCenter => (0.5f, 0f), TextAnchor.UpperRight => (1f, 0f),
+            TextAnchor.MiddleLeft => (0f, 0.5f), TextAnchor.MiddleCenter => (0.5f, 0.5f), TextAnchor.MiddleRight => (1f, 0.5f),
+            TextAnchor.LowerLeft => (0f, 1f), TextAnchor.LowerCenter => (0.5f, 1f), _ => (1f, 1f),
         };
         var k = tm.lineHeight / baseSize;
         var local = Matrix4x4.CreateTranslation(-ax * widest, -ay * blockH, 0f) * Matrix4x4.CreateScale(k, -k, k);

@@ -11,7 +11,7 @@ public sealed class TextMesh : Behaviour
     public float characterSize = 1f;
     public int fontSize = 10;
     public float lineSpacing = 1f;
-    public TextMeshAnchor anchor = TextMeshAnchor.UpperLeft;
+    public TextAnchor anchor = TextAnchor.UpperLeft;
     public TextMeshAlignment alignment = TextMeshAlignment.Left;
 
     /// <summary>Height of one line in local units.</summary>

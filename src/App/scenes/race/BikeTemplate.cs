@@ -44,7 +44,7 @@ public static class BikeTemplate
         text.text = "0";
         text.fontSize = 10;
         text.characterSize = 0.024f;
-        text.anchor = TextMeshAnchor.MiddleCenter;
+        text.anchor = TextAnchor.MiddleCenter;
         text.alignment = TextMeshAlignment.Center;
         text.color = s.ReadoutColor;
         parts.textMesh = text;
