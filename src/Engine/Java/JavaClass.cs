@@ -33,46 +33,21 @@ public sealed class JavaClass : IDisposable
 
     public T GetStatic<T>(string field)
     {
-        object? value;
-        try
-        {
-            value = _impl.GetStatic(field);
-        }
-        catch (Exception ex) when (ex is not JavaException)
-        {
-            throw Wrap(field, ex);
-        }
+        var value = NativeGuard.Run(_impl.Name, field, () => _impl.GetStatic(field));
         return JavaValues.FromNative<T>(value, _impl.Name + "." + field);
     }
 
     public void SetStatic(string field, object? value)
     {
         var native = JavaValues.ToNativeValue(value, _impl.Name + "." + field);
-        try
-        {
-            _impl.SetStatic(field, native);
-        }
-        catch (Exception ex) when (ex is not JavaException)
-        {
-            throw Wrap(field, ex);
-        }
+        NativeGuard.Run(_impl.Name, field, () => { _impl.SetStatic(field, native); return null; });
     }
 
     private object? Invoke(string method, object?[]? args)
     {
         var native = JavaValues.ToNative(args, _impl.Name + "." + method);
-        try
-        {
-            return _impl.CallStatic(method, native);
-        }
-        catch (Exception ex) when (ex is not JavaException)
-        {
-            throw Wrap(method, ex);
-        }
+        return NativeGuard.Run(_impl.Name, method, () => _impl.CallStatic(method, native));
     }
-
-    private JavaException Wrap(string member, Exception ex) =>
-        new($"{_impl.Name}.{member} threw {ex.GetType().Name}: {ex.Message}", ex);
 
     /// <summary>Nothing to release here; disposable so call sites can scope it as they would a real handle.</summary>
     public void Dispose() { }

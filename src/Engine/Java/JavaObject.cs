@@ -13,15 +13,7 @@ public sealed class JavaObject : IDisposable
         if (className is null || registry is null || !registry.TryGet(className, out var cls))
             throw new JavaException("class cannot be obtained: " + className);
         var native = JavaValues.ToNative(args, className + ".<init>");
-        INativeJavaObject? made;
-        try
-        {
-            made = cls.Construct(native);
-        }
-        catch (Exception ex) when (ex is not JavaException)
-        {
-            throw new JavaException($"{className}.<init> threw {ex.GetType().Name}: {ex.Message}", ex);
-        }
+        var made = (INativeJavaObject?)NativeGuard.Run(className, "<init>", () => cls.Construct(native));
         handle = made ?? throw new JavaException($"{className} has no constructor taking {native.Length} arguments");
     }
 
@@ -40,46 +32,21 @@ public sealed class JavaObject : IDisposable
 
     public T Get<T>(string field)
     {
-        object? value;
-        try
-        {
-            value = handle.Get(field);
-        }
-        catch (Exception ex) when (ex is not JavaException)
-        {
-            throw Wrap(field, ex);
-        }
+        var value = NativeGuard.Run(handle.ClassName, field, () => handle.Get(field));
         return JavaValues.FromNative<T>(value, handle.ClassName + "." + field);
     }
 
     public void Set(string field, object? value)
     {
         var native = JavaValues.ToNativeValue(value, handle.ClassName + "." + field);
-        try
-        {
-            handle.Set(field, native);
-        }
-        catch (Exception ex) when (ex is not JavaException)
-        {
-            throw Wrap(field, ex);
-        }
+        NativeGuard.Run(handle.ClassName, field, () => { handle.Set(field, native); return null; });
     }
 
     private object? Invoke(string method, object?[]? args)
     {
         var native = JavaValues.ToNative(args, handle.ClassName + "." + method);
-        try
-        {
-            return handle.Call(method, native);
-        }
-        catch (Exception ex) when (ex is not JavaException)
-        {
-            throw Wrap(method, ex);
-        }
+        return NativeGuard.Run(handle.ClassName, method, () => handle.Call(method, native));
     }
-
-    private JavaException Wrap(string member, Exception ex) =>
-        new($"{handle.ClassName}.{member} threw {ex.GetType().Name}: {ex.Message}", ex);
 
     /// <summary>Nothing to release here; disposable so call sites can scope it as they would a real handle.</summary>
     public void Dispose() { }
