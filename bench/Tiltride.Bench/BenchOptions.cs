@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Tiltride.Bench;
 
-/// <summary>Tiny option reader shared by the benchmarks: "--name value" pairs with integer values.</summary>
+/// <summary>Tiny option reader shared by the benchmarks: "--name value" pairs.</summary>
 public static class BenchOptions
 {
 #if DEBUG
@@ -22,6 +22,18 @@ public static class BenchOptions
             throw new ArgumentException($"{name} needs a whole number of {min} or more");
         }
         return fallback;
+    }
+
+    /// <summary>The text after <paramref name="name"/>, or null when the option is not given.</summary>
+    public static string? Text(string[] args, string name)
+    {
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] != name) continue;
+            if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[i + 1];
+            throw new ArgumentException($"{name} needs a value");
+        }
+        return null;
     }
 
     /// <summary>The value at quantile q (0..1) of sorted samples, nearest rank.</summary>

@@ -8,17 +8,20 @@ namespace Tiltride.Bench;
 /// The window backend on the busiest race (see <see cref="RaceRig"/>: night, hard bend, warmed-up traffic)
 /// at 1280 × 720, drawing as fast as it can. Needs a display (xvfb-run). The traffic is warmed up headless
 /// first; then the window opens and the frames are timed whole (input, step, drawing, swap).
+/// <c>--shot FILE</c> also saves the first measured frame as a PNG.
 /// </summary>
 public static class RenderRaceBench
 {
     public static int Run(string[] args)
     {
         int seconds, warmup, ride;
+        string? shot;
         try
         {
             seconds = BenchOptions.Int(args, "--seconds", 10);
             warmup = BenchOptions.Int(args, "--warmup", 2, min: 0);
             ride = BenchOptions.Int(args, "--ride", 180, min: 0);
+            shot = BenchOptions.Text(args, "--shot");
         }
         catch (ArgumentException ex)
         {
@@ -55,6 +58,8 @@ public static class RenderRaceBench
             {
                 measuring = true;
                 measureStart = now;
+                // The frame being measured, to look at what the figures are for.
+                if (shot is not null) host.TakeScreenshot(shot);
             }
             else if (measuring)
             {

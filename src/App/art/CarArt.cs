@@ -128,10 +128,13 @@ public static class CarArt
         }
     }
 
+    // The tyre, and the rim as a disc on its outer face only: inside the tyre and under the car nobody sees it.
     private static void Wheel(MeshBuilder b, Vector3 at, float r, float width)
     {
         b.AddCylinder(at, r, width, 10, Paint.Tyre, AlongX);
-        b.AddCylinder(at, r * 0.6f, width + 0.02f, 8, Paint.Rim, AlongX);
+        var outward = at.X < 0f ? -1f : 1f;
+        b.AddRing(at + new Vector3(outward * (width * 0.5f + 0.01f), 0f, 0f), 0f, r * 0.6f, 8, Paint.Rim,
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -outward * MathF.PI / 2f));
     }
 
     /// <summary>A glasshouse: a block narrowing to the roof, with raked front and rear screens.</summary>

@@ -42,17 +42,22 @@ public static class RoadArt
         var s = side < 0 ? -1f : 1f;
         float baseW = 0.7f, baseH = 0.28f, topW = 0.26f, topH = 0.55f;
         var cuts = Cuts(length);
-        b.AddBox(new Vector3(s * (inner + baseW * 0.5f), baseH * 0.5f, length * 0.5f), new Vector3(baseW, baseH, length), ConcreteBase, null, cuts);
-        b.AddBox(new Vector3(s * (inner + baseW * 0.5f), baseH + topH * 0.5f, length * 0.5f), new Vector3(topW, topH, length), Concrete, null, cuts);
+        // Only what faces the road or the sky is built: the far side, the underside and the ends (which meet
+        // the next segment's) are never seen, and the barrier runs the whole length of every segment.
+        var inward = s < 0 ? BoxFaces.Right : BoxFaces.Left;
+        var seen = BoxFaces.Top | inward;
+        b.AddBox(new Vector3(s * (inner + baseW * 0.5f), baseH * 0.5f, length * 0.5f), new Vector3(baseW, baseH, length), ConcreteBase, null, cuts, seen);
+        b.AddBox(new Vector3(s * (inner + baseW * 0.5f), baseH + topH * 0.5f, length * 0.5f), new Vector3(topW, topH, length), Concrete, null, cuts, seen);
         // A low curb under the barrier keeps its foot from floating on the asphalt's edge.
-        b.AddBox(new Vector3(s * (inner + baseW * 0.5f), 0.004f, length * 0.5f), new Vector3(baseW + 0.08f, 0.01f, length), Curb, null, cuts);
+        b.AddBox(new Vector3(s * (inner + baseW * 0.5f), 0.004f, length * 0.5f), new Vector3(baseW + 0.08f, 0.01f, length), Curb, null, cuts, seen);
         var top = baseH + topH;
         float postW = 0.12f, postH = 0.5f;
         for (var z = RoadTextures.DashPeriod * 0.5f; z < length; z += RoadTextures.DashPeriod)
         {
             var x = s * (inner + baseW * 0.5f);
-            b.AddBox(new Vector3(x, top + postH * 0.5f, z), new Vector3(postW, postH, postW), PostWhite);
-            b.AddBox(new Vector3(x - s * (postW * 0.5f + 0.004f), top + postH * 0.72f, z), new Vector3(0.008f, postH * 0.28f, postW * 0.8f), Reflector);
+            b.AddBox(new Vector3(x, top + postH * 0.5f, z), new Vector3(postW, postH, postW), PostWhite, faces: BoxFaces.All & ~BoxFaces.Bottom);
+            b.AddBox(new Vector3(x - s * (postW * 0.5f + 0.004f), top + postH * 0.72f, z), new Vector3(0.008f, postH * 0.28f, postW * 0.8f), Reflector,
+                faces: inward);
         }
         return b.Build(side < 0 ? "barrier left" : "barrier right");
     }

@@ -6,15 +6,24 @@ namespace Tiltride.Engine.Raylib;
 
 /// <summary>
 /// Uploads engine meshes to the GPU once per <see cref="Mesh.Version"/> and lets go of the ones nothing
-/// drew for a while (scenes come and go; their meshes are only referenced from objects that died).
+/// drew for a while (scenes come and go; their meshes are only referenced from objects that died). Each
+/// mesh is uploaded as its small faces and its large faces apart, so the world pass can light each the
+/// cheapest way that still looks right.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
     private const int MaxVerticesPerPart = 65535;
     private const int EvictAfterFrames = 600;
+    /// <summary>
+    /// A face with an edge longer than this (in the mesh's own units) is large: lit per pixel, so the head
+    /// light's cone and the fog fall across it properly. Smaller faces are lit at their corners.
+    /// </summary>
+    public const float LargeEdge = 4f;
 
     private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _evict = new();
+    private readonly List<int> _small = new();
+    private readonly List<int> _large = new();
     private int[] _remap = Array.Empty<int>();
     private int[] _stamp = Array.Empty<int>();
     private int _stampValue;
@@ -63,6 +72,7 @@ internal sealed class MeshCache : IDisposable
         for (var i = 0; i < gpu.parts.Length; i++) Raylib_cs.Raylib.UnloadMesh(gpu.parts[i]);
         gpu.parts = Array.Empty<RlMesh>();
         gpu.triangles = 0;
+        gpu.firstLargePart = 0;
     }
 
     private void Upload(Mesh mesh, GpuMesh gpu)
@@ -81,50 +91,64 @@ internal sealed class MeshCache : IDisposable
         gpu.radius = (max - min).Length() * 0.5f;
         gpu.triangles = mesh.TriangleCount;
 
+        _small.Clear();
+        _large.Clear();
         var indices = mesh.Indices;
-        if (mesh.VertexCount <= MaxVerticesPerPart)
-        {
-            gpu.parts = new[] { Build(mesh, 0, indices.Length, null, mesh.VertexCount) };
-            return;
-        }
-        // Too many vertices for 16-bit indices: cut the triangle list into runs that each fit.
+        var positions = mesh.Vertices;
+        for (var i = 0; i < indices.Length; i += 3)
+            (IsLarge(positions[indices[i]], positions[indices[i + 1]], positions[indices[i + 2]]) ? _large : _small).Add(i);
         var parts = new List<RlMesh>();
+        AddParts(mesh, _small, parts);
+        gpu.firstLargePart = parts.Count;
+        AddParts(mesh, _large, parts);
+        gpu.parts = parts.ToArray();
+    }
+
+    private static bool IsLarge(Vector3 a, Vector3 b, Vector3 c) =>
+        Vector3.DistanceSquared(a, b) > LargeEdge * LargeEdge || Vector3.DistanceSquared(b, c) > LargeEdge * LargeEdge ||
+        Vector3.DistanceSquared(c, a) > LargeEdge * LargeEdge;
+
+    // The given triangles (by their first index) in as few parts as 16-bit indices allow, each with only the
+    // vertices it uses.
+    private void AddParts(Mesh mesh, List<int> triangles, List<RlMesh> parts)
+    {
         if (_remap.Length < mesh.VertexCount)
         {
             _remap = new int[mesh.VertexCount];
             _stamp = new int[mesh.VertexCount];
         }
+        var indices = mesh.Indices;
         var start = 0;
-        while (start < indices.Length)
+        while (start < triangles.Count)
         {
             _stampValue++;
             var used = 0;
             var end = start;
-            while (end < indices.Length)
+            while (end < triangles.Count)
             {
+                var first = triangles[end];
                 var fresh = 0;
-                for (var k = 0; k < 3; k++) if (_stamp[indices[end + k]] != _stampValue) fresh++;
+                for (var k = 0; k < 3; k++) if (_stamp[indices[first + k]] != _stampValue) fresh++;
                 if (used + fresh > MaxVerticesPerPart) break;
                 for (var k = 0; k < 3; k++)
                 {
-                    var v = indices[end + k];
+                    var v = indices[first + k];
                     if (_stamp[v] == _stampValue) continue;
                     _stamp[v] = _stampValue;
                     _remap[v] = used++;
                 }
-                end += 3;
+                end++;
             }
-            parts.Add(Build(mesh, start, end - start, _remap, used));
+            parts.Add(Build(mesh, triangles, start, end - start, _remap, used));
             start = end;
         }
-        gpu.parts = parts.ToArray();
     }
 
-    // Copies a run of triangles (remapped when split) with Z negated for Raylib's right-handed frame. UVs go
-    // as they are: the engine's v = 0 is a texture's top row, which is also the row uploaded first.
-    private static RlMesh Build(Mesh mesh, int firstIndex, int indexCount, int[]? remap, int vertexCount)
+    // Copies triangles (remapped onto the part's own vertices) with Z negated for Raylib's right-handed frame.
+    // UVs go as they are: the engine's v = 0 is a texture's top row, which is also the row uploaded first.
+    private static RlMesh Build(Mesh mesh, List<int> triangles, int first, int count, int[] remap, int vertexCount)
     {
-        var rl = new RlMesh(vertexCount, indexCount / 3);
+        var rl = new RlMesh(vertexCount, count);
         rl.AllocVertices();
         rl.AllocNormals();
         rl.AllocTexCoords();
@@ -140,19 +164,14 @@ internal sealed class MeshCache : IDisposable
         var srcUv = mesh.Uvs;
         var srcCol = mesh.Colors;
         var srcIdx = mesh.Indices;
-
-        if (remap is null)
+        for (var t = 0; t < count; t++)
         {
-            for (var v = 0; v < vertexCount; v++) Put(pos, nrm, uv, col, v, srcPos, srcNrm, srcUv, srcCol, v);
-            for (var i = 0; i < indexCount; i++) idx[i] = (ushort)srcIdx[firstIndex + i];
-        }
-        else
-        {
-            for (var i = 0; i < indexCount; i++)
+            var at = triangles[first + t];
+            for (var k = 0; k < 3; k++)
             {
-                var src = srcIdx[firstIndex + i];
+                var src = srcIdx[at + k];
                 var dst = remap[src];
-                idx[i] = (ushort)dst;
+                idx[t * 3 + k] = (ushort)dst;
                 Put(pos, nrm, uv, col, dst, srcPos, srcNrm, srcUv, srcCol, src);
             }
         }

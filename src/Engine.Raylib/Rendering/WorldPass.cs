@@ -18,8 +18,13 @@ internal sealed class WorldPass : IDisposable
     private const string EmissionProperty = "_Emission";
 
     private readonly BendShader _lit;
+    private readonly BendShader _litPlain;
+    private readonly BendShader _vertexLit;
     private readonly BendShader _sprite;
+    private readonly BendShader[] _bending;
     private readonly RlMaterial _litMaterial;
+    private readonly RlMaterial _litPlainMaterial;
+    private readonly RlMaterial _vertexLitMaterial;
     private readonly RlMaterial _spriteMaterial;
     private readonly RlMaterial _unlitMaterial;
     private readonly Shader _unlit;
@@ -43,9 +48,14 @@ internal sealed class WorldPass : IDisposable
     {
         _font = font;
         _lit = BendShader.LoadLit();
+        _litPlain = BendShader.LoadLitUntextured();
+        _vertexLit = BendShader.LoadVertexLit();
         _sprite = BendShader.LoadSprite();
-        if (!_lit.IsValid || !_sprite.IsValid) Logger.Warning("world shader did not compile; drawing with the plain shader");
+        _bending = [_lit, _litPlain, _vertexLit, _sprite];
+        if (Array.Exists(_bending, s => !s.IsValid)) Logger.Warning("world shader did not compile; drawing with the plain shader");
         _litMaterial = MakeMaterial(_lit);
+        _litPlainMaterial = MakeMaterial(_litPlain);
+        _vertexLitMaterial = MakeMaterial(_vertexLit);
         _spriteMaterial = MakeMaterial(_sprite);
         _unlitMaterial = Raylib_cs.Raylib.LoadMaterialDefault();
         unsafe { _white = _unlitMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture; }
@@ -205,7 +215,7 @@ internal sealed class WorldPass : IDisposable
             fogStart = 0f;
             fogEnd = 3f / MathF.Max(1e-4f, rs.fogDensity);
         }
-        foreach (var s in (ReadOnlySpan<BendShader>)[_lit, _sprite])
+        foreach (var s in _bending)
         {
             if (!s.IsValid) continue;
             s.SetBend(_bendX, _bendY);
@@ -267,25 +277,46 @@ internal sealed class WorldPass : IDisposable
         return true;
     }
 
-    private unsafe void DrawOne(in DrawCommand cmd, int frame)
+    private void DrawOne(in DrawCommand cmd, int frame)
     {
         var material = cmd.material;
-        RlMaterial rm;
-        BendShader? shader = null;
         switch (material.shaderName)
         {
-            case ShaderNames.BendStandard: rm = _litMaterial; shader = _lit; break;
-            case ShaderNames.BendSprite: rm = _spriteMaterial; shader = _sprite; break;
+            case ShaderNames.BendStandard:
+                DrawLit(cmd, frame);
+                return;
+            case ShaderNames.BendSprite:
+                DrawParts(cmd, 0, cmd.mesh.parts.Length, _spriteMaterial, _sprite, frame);
+                return;
             case ShaderNames.Unlit or ShaderNames.Ui:
-                rm = _unlitMaterial;
                 SetUnlitGradient(material.colors.TryGetValue("_Color2", out var bottom) ? bottom : null);
-                break;
+                DrawParts(cmd, 0, cmd.mesh.parts.Length, _unlitMaterial, null, frame);
+                return;
             default:
                 if (_unknownShaders.Add(material.shaderName)) Logger.Warning($"unknown shader '{material.shaderName}' on {material.name}; drawing it lit");
-                rm = _litMaterial;
-                shader = _lit;
-                break;
+                DrawLit(cmd, frame);
+                return;
         }
+    }
+
+    // Textured surfaces are lit per pixel throughout; untextured ones per vertex on their small faces and
+    // per pixel on their large ones (see MeshCache).
+    private void DrawLit(in DrawCommand cmd, int frame)
+    {
+        var parts = cmd.mesh.parts.Length;
+        if (cmd.material.mainTexture is not null || !_vertexLit.IsValid || !_litPlain.IsValid)
+        {
+            DrawParts(cmd, 0, parts, _litMaterial, _lit, frame);
+            return;
+        }
+        var large = cmd.mesh.firstLargePart;
+        if (large > 0) DrawParts(cmd, 0, large, _vertexLitMaterial, _vertexLit, frame);
+        if (large < parts) DrawParts(cmd, large, parts, _litPlainMaterial, _litPlain, frame);
+    }
+
+    private unsafe void DrawParts(in DrawCommand cmd, int from, int to, RlMaterial rm, BendShader? shader, int frame)
+    {
+        var material = cmd.material;
         var map = &rm.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = DrawSpace.ToRl(material.color);
         map->Texture = material.mainTexture is { } t ? _textures.Get(t, frame) : _white;
@@ -295,7 +326,7 @@ internal sealed class WorldPass : IDisposable
             shader.SetEmission(material.HasProperty(EmissionProperty) ? DrawSpace.Rgb(material.GetColor(EmissionProperty)) : Vector3.Zero);
         }
         var parts = cmd.mesh.parts;
-        for (var p = 0; p < parts.Length; p++)
+        for (var p = from; p < to; p++)
         {
             Raylib_cs.Raylib.DrawMesh(parts[p], rm, cmd.model);
             drawCalls++;
@@ -435,8 +466,7 @@ internal sealed class WorldPass : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         Raylib_cs.Raylib.UnloadTexture(_dot);
-        _lit.Dispose();
-        _sprite.Dispose();
+        foreach (var s in _bending) s.Dispose();
         if (_unlitOwned) Raylib_cs.Raylib.UnloadShader(_unlit);
     }
 }

@@ -75,8 +75,16 @@ public sealed class BendShader : IDisposable
     /// <summary>False when GL refused the source and Raylib fell back to its default shader.</summary>
     public bool IsValid => Shader.Id > 0 && Shader.Id != Rlgl.GetShaderIdDefault();
 
-    /// <summary>The lit shader, for "bend/standard".</summary>
+    /// <summary>The lit shader, per pixel with the material's texture, for "bend/standard".</summary>
     public static BendShader LoadLit() => new(Raylib_cs.Raylib.LoadShaderFromMemory(BendShaderSource.Vertex, BendShaderSource.LitFragment));
+
+    /// <summary>The lit shader, per pixel, for untextured "bend/standard" materials.</summary>
+    public static BendShader LoadLitUntextured() =>
+        new(Raylib_cs.Raylib.LoadShaderFromMemory(BendShaderSource.Vertex, BendShaderSource.LitUntexturedFragment));
+
+    /// <summary>The lit shader, per vertex, for the small faces of untextured "bend/standard" materials.</summary>
+    public static BendShader LoadVertexLit() =>
+        new(Raylib_cs.Raylib.LoadShaderFromMemory(BendShaderSource.VertexLitVertex, BendShaderSource.VertexLitFragment));
 
     /// <summary>The unlit, alpha-cut shader, for "bend/sprite".</summary>
     public static BendShader LoadSprite() => new(Raylib_cs.Raylib.LoadShaderFromMemory(BendShaderSource.Vertex, BendShaderSource.SpriteFragment));

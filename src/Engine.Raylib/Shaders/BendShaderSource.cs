@@ -1,18 +1,27 @@
 namespace Tiltride.Engine.Raylib;
 
 /// <summary>
-/// GLSL 330 source of the world shaders. One vertex stage bends the world: every vertex is pushed sideways
-/// and up in view space by <c>bend * d²</c>, d being its distance ahead of the camera, so a straight road
-/// reads as a curve over a hill. The lit fragment stage ("bend/standard") adds the day/night ambient, a sun,
-/// the rider's head light (a cone from the camera) and linear fog; the sprite stage ("bend/sprite") is
-/// unlit with alpha cut-out, tinted by the same ambient and head light, and fogged alike. Both add the
-/// material's emission (lamps, dials) after the light and before the fog.
+/// GLSL 330 source of the world shader and its variants. Every variant bends the world the same way: each
+/// vertex is pushed sideways and up in view space by <c>bend * d²</c>, d being its distance ahead of the
+/// camera, so a straight road reads as a curve over a hill. The light is the same in all of them: the
+/// day/night ambient, a sun, the rider's head light (a cone from the camera), the material's emission (lamps,
+/// dials) after the light, and linear fog last.
+/// <list type="bullet">
+/// <item>Per pixel ("bend/standard" on textured or large triangles): the light is worked out for every pixel,
+/// so the head light's cone draws a clean edge across a road or a wall.</item>
+/// <item>Per vertex ("bend/standard" on small untextured triangles): light and fog are worked out at the
+/// corners and blended. On small faces it looks the same, and with software OpenGL it halves the cost of
+/// both setting up and filling each triangle.</item>
+/// <item>Sprite ("bend/sprite"): unlit with alpha cut-out, tinted by the same ambient and head light.</item>
+/// </list>
 /// Attribute and matrix names are the ones Raylib fills in by itself when it draws a mesh.
 /// </summary>
 public static class BendShaderSource
 {
-    public const string Vertex = """
-        #version 330
+    private const string Version = "#version 330\n";
+
+    // The bend and the vertex inputs every variant shares.
+    private const string VertexCommon = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -26,42 +35,25 @@ public static class BendShaderSource
         // World bend: view-space offset per squared metre ahead (positive = right / up).
         uniform float bendX;
         uniform float bendY;
-        // The material's texture scale (xy) and offset (zw).
-        uniform vec4 uvTransform;
 
-        out vec3 fragWorldPos;
-        out vec3 fragNormal;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out float fragDistance;
+        // Every variant places a vertex exactly where the others do, so faces drawn by different variants
+        // meet without cracks or flicker.
+        invariant gl_Position;
 
-        void main()
+        // Only what lies ahead bends; the rider's own bike and hands stay put.
+        vec4 bend(vec4 view)
         {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
-            vec4 view = matView * world;
-            // Only what lies ahead bends; the rider's own bike and hands stay put.
             float ahead = max(-view.z, 0.0);
-            fragDistance = length(view.xyz);
             view.x += bendX * ahead * ahead;
             view.y += bendY * ahead * ahead;
-
-            // Lighting uses the unbent position, so the head light follows the road round the bend.
-            fragWorldPos = world.xyz;
-            fragNormal = normalize(mat3(matNormal) * vertexNormal);
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
-            gl_Position = matProjection * view;
+            return view;
         }
+
         """;
 
-    private const string FragmentBody = """
-        in vec3 fragWorldPos;
-        in vec3 fragNormal;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in float fragDistance;
-
-        uniform sampler2D texture0;
+    // Light and fog, the same maths wherever it runs. Positions are unbent world positions, so the head light
+    // follows the road round the bend.
+    private const string Lighting = """
         uniform vec4 colDiffuse;          // the material's "_Color"
         uniform vec3 emission;            // the material's "_Emission": own light, times the surface colour
 
@@ -81,11 +73,9 @@ public static class BendShaderSource
         uniform float fogEnd;
         uniform int fogEnabled;
 
-        out vec4 finalColor;
-
-        float headLight(out vec3 toLight)
+        float headLight(vec3 worldPos, out vec3 toLight)
         {
-            vec3 d = fragWorldPos - headLightPos;
+            vec3 d = worldPos - headLightPos;
             float dist = length(d);
             toLight = -d / max(dist, 1e-4);
             if (headLightIntensity <= 0.0 || dist >= headLightRange) return 0.0;
@@ -96,41 +86,120 @@ public static class BendShaderSource
             return headLightIntensity * cone * fall * fall;
         }
 
+        // What the surface's own colour is multiplied by. For road and cars the material's tint is the time
+        // of day, for the rest it is their paint. The head light shows things nearly in their own colour: the
+        // tint only partly darkens what it lights, or the night tint would swallow the beam and the road ahead
+        // would stay black. Grazing surfaces still catch some beam, as a real lamp's spread does.
+        vec3 shade(vec3 worldPos, vec3 n)
+        {
+            vec3 toLight;
+            float head = headLight(worldPos, toLight);
+            vec3 light = ambientColor + sunColor * max(dot(n, -sunDirection), 0.0);
+            vec3 beam = mix(vec3(1.0), colDiffuse.rgb, 0.35) * headLightColor * head * (0.35 + 0.65 * max(dot(n, toLight), 0.0));
+            // Lamps and dials shine by themselves, through the night tint.
+            return colDiffuse.rgb * light + beam + emission;
+        }
+
+        // How much of the surface survives the fog at this distance from the camera.
+        float fogKeep(float distance)
+        {
+            if (fogEnabled == 0) return 1.0;
+            return clamp((fogEnd - distance) / max(fogEnd - fogStart, 1e-4), 0.0, 1.0);
+        }
+
+        """;
+
+    /// <summary>Vertex stage of the per-pixel and sprite variants: hands the unbent world position on.</summary>
+    public const string Vertex = Version + VertexCommon + """
+        // The material's texture scale (xy) and offset (zw).
+        uniform vec4 uvTransform;
+
+        out vec3 fragWorldPos;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out float fragDistance;
+
         void main()
         {
-            // The thing's own colour (texture, vertex colour), then tinted by the material: for road and
-            // cars that tint is the time of day, for the rest it is their paint.
-            vec4 surface = texture(texture0, fragTexCoord) * fragColor;
-            vec4 base = surface * colDiffuse;
-            // The head light shows things nearly in their own colour: the material's tint only partly darkens
-            // what it lights, or the night tint would swallow the beam and the road ahead would stay black.
-            vec3 beamSurface = surface.rgb * mix(vec3(1.0), colDiffuse.rgb, 0.35);
-            vec3 toLight;
-            float head = headLight(toLight);
-        #ifdef SPRITE
-            if (base.a < 0.02) discard;
-            vec3 rgb = base.rgb * min(ambientColor + sunColor, vec3(1.0)) + beamSurface * headLightColor * head;
-        #else
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            vec3 light = ambientColor + sunColor * max(dot(n, -sunDirection), 0.0);
-            // Grazing road surfaces still catch some beam, as a real lamp's spread does.
-            vec3 rgb = base.rgb * light + beamSurface * headLightColor * head * (0.35 + 0.65 * max(dot(n, toLight), 0.0));
-        #endif
-            // Lamps and dials shine by themselves, through the night tint, but still fade into the fog.
-            rgb += surface.rgb * emission;
-            if (fogEnabled != 0)
-            {
-                float keep = clamp((fogEnd - fragDistance) / max(fogEnd - fogStart, 1e-4), 0.0, 1.0);
-                rgb = mix(fogColor, rgb, keep);
-            }
-            finalColor = vec4(rgb, base.a);
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec4 view = matView * world;
+            fragDistance = length(view.xyz);
+            fragWorldPos = world.xyz;
+            fragNormal = normalize(mat3(matNormal) * vertexNormal);
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            gl_Position = matProjection * bend(view);
         }
         """;
 
-    /// <summary>Lit fragment stage for "bend/standard".</summary>
-    public const string LitFragment = "#version 330\n" + FragmentBody;
+    private const string PixelFragmentBody = """
+        in vec3 fragWorldPos;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in float fragDistance;
+
+        uniform sampler2D texture0;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+        #ifdef UNTEXTURED
+            vec4 surface = fragColor;
+        #else
+            vec4 surface = texture(texture0, fragTexCoord) * fragColor;
+        #endif
+        #ifdef SPRITE
+            vec4 base = surface * colDiffuse;
+            if (base.a < 0.02) discard;
+            vec3 toLight;
+            float head = headLight(fragWorldPos, toLight);
+            vec3 beamSurface = surface.rgb * mix(vec3(1.0), colDiffuse.rgb, 0.35);
+            vec3 rgb = base.rgb * min(ambientColor + sunColor, vec3(1.0)) + beamSurface * headLightColor * head + surface.rgb * emission;
+            float alpha = base.a;
+        #else
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 rgb = surface.rgb * shade(fragWorldPos, n);
+            float alpha = surface.a * colDiffuse.a;
+        #endif
+            finalColor = vec4(mix(fogColor, rgb, fogKeep(fragDistance)), alpha);
+        }
+        """;
+
+    /// <summary>Lit fragment stage for "bend/standard", per pixel, with the material's texture.</summary>
+    public const string LitFragment = Version + Lighting + PixelFragmentBody;
+
+    /// <summary>The same for untextured materials (the texture would be plain white): no texture read.</summary>
+    public const string LitUntexturedFragment = Version + "#define UNTEXTURED\n" + Lighting + PixelFragmentBody;
 
     /// <summary>Unlit, alpha-cut fragment stage for "bend/sprite".</summary>
-    public const string SpriteFragment = "#version 330\n#define SPRITE\n" + FragmentBody;
+    public const string SpriteFragment = Version + "#define SPRITE\n" + Lighting + PixelFragmentBody;
+
+    /// <summary>Vertex stage of the per-vertex variant: the finished, fogged colour of each corner.</summary>
+    public const string VertexLitVertex = Version + VertexCommon + Lighting + """
+        out vec4 fragColor;
+
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec4 view = matView * world;
+            vec3 rgb = vertexColor.rgb * shade(world.xyz, normalize(mat3(matNormal) * vertexNormal));
+            fragColor = vec4(mix(fogColor, rgb, fogKeep(length(view.xyz))), vertexColor.a * colDiffuse.a);
+            gl_Position = matProjection * bend(view);
+        }
+        """;
+
+    /// <summary>Fragment stage of the per-vertex variant.</summary>
+    public const string VertexLitFragment = Version + """
+        in vec4 fragColor;
+        out vec4 finalColor;
+
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
 }

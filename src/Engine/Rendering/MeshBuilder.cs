@@ -114,13 +114,17 @@ public sealed class MeshBuilder
         return this;
     }
 
-    /// <summary>An axis-aligned box (before rotation); <paramref name="segmentsZ"/> splits long boxes such as walls so they bend.</summary>
-    public MeshBuilder AddBox(Vector3 center, Vector3 size, Color color, Quaternion? rotation = null, int segmentsZ = 1)
+    /// <summary>
+    /// An axis-aligned box (before rotation); <paramref name="segmentsZ"/> splits long boxes such as walls so
+    /// they bend; <paramref name="faces"/> leaves out the ones that are never seen.
+    /// </summary>
+    public MeshBuilder AddBox(Vector3 center, Vector3 size, Color color, Quaternion? rotation = null, int segmentsZ = 1,
+                              BoxFaces faces = BoxFaces.All)
     {
         var h = size * 0.5f;
         Span<Vector3> c = stackalloc Vector3[8];
         BoxCorners(c, h, h.Y, 1f);
-        AddHexahedronLocal(c, color, PartMatrix(center, rotation), segmentsZ);
+        AddHexahedronLocal(c, color, PartMatrix(center, rotation), segmentsZ, faces);
         return this;
     }
 
@@ -350,19 +354,20 @@ public sealed class MeshBuilder
         c[7] = new(-tx, frontTop, h.Z);
     }
 
-    private void AddHexahedronLocal(ReadOnlySpan<Vector3> c, Color color, in Matrix4x4 m, int segmentsZ)
+    private void AddHexahedronLocal(ReadOnlySpan<Vector3> c, Color color, in Matrix4x4 m, int segmentsZ,
+                                    BoxFaces faces = BoxFaces.All)
     {
         var centroid = Vector3.Zero;
         for (int i = 0; i < 8; i++) centroid += c[i];
         centroid /= 8f;
         segmentsZ = Math.Max(1, segmentsZ);
         // Faces running back to front: each given by its back edge (a0, b0) and front edge (a1, b1).
-        AddStrips(c[0], c[1], c[3], c[2], centroid, color, m, segmentsZ); // bottom
-        AddStrips(c[4], c[5], c[7], c[6], centroid, color, m, segmentsZ); // top
-        AddStrips(c[0], c[4], c[3], c[7], centroid, color, m, segmentsZ); // left
-        AddStrips(c[1], c[5], c[2], c[6], centroid, color, m, segmentsZ); // right
-        AddStrips(c[0], c[1], c[4], c[5], centroid, color, m, 1);         // back
-        AddStrips(c[3], c[2], c[7], c[6], centroid, color, m, 1);         // front
+        if ((faces & BoxFaces.Bottom) != 0) AddStrips(c[0], c[1], c[3], c[2], centroid, color, m, segmentsZ);
+        if ((faces & BoxFaces.Top) != 0) AddStrips(c[4], c[5], c[7], c[6], centroid, color, m, segmentsZ);
+        if ((faces & BoxFaces.Left) != 0) AddStrips(c[0], c[4], c[3], c[7], centroid, color, m, segmentsZ);
+        if ((faces & BoxFaces.Right) != 0) AddStrips(c[1], c[5], c[2], c[6], centroid, color, m, segmentsZ);
+        if ((faces & BoxFaces.Back) != 0) AddStrips(c[0], c[1], c[4], c[5], centroid, color, m, 1);
+        if ((faces & BoxFaces.Front) != 0) AddStrips(c[3], c[2], c[7], c[6], centroid, color, m, 1);
     }
 
     private void AddStrips(Vector3 a0, Vector3 b0, Vector3 a1, Vector3 b1, Vector3 solidCentre, Color color,

@@ -107,6 +107,23 @@ public class MeshBuilderTests
         Assert.All(mesh.Colors!, c => Assert.Equal(Red, c));
     }
 
+    [Theory]
+    [InlineData(BoxFaces.Top, true, 0f, 1f, 0f)]
+    [InlineData(BoxFaces.Right, true, 1f, 0f, 0f)]
+    [InlineData(BoxFaces.Back, true, 0f, 0f, -1f)]
+    [InlineData(BoxFaces.Top | BoxFaces.Left, false, 0f, 0f, 0f)]
+    [InlineData(BoxFaces.None, false, 0f, 0f, 0f)]
+    public void Box_builds_only_the_faces_asked_for_still_facing_out(BoxFaces faces, bool oneFace, float nx, float ny, float nz)
+    {
+        var mesh = new MeshBuilder().AddBox(Vector3.Zero, new(1f, 1f, 8f), Red, null, 4, faces).Build();
+
+        var quads = 0;
+        for (var f = 1; f <= (int)BoxFaces.Front; f <<= 1)
+            if ((faces & (BoxFaces)f) != 0) quads += (BoxFaces)f is BoxFaces.Back or BoxFaces.Front ? 1 : 4;
+        Assert.Equal(quads * 2, mesh.TriangleCount);
+        if (oneFace) Assert.All(mesh.Normals, n => AssertClose(new Vector3(nx, ny, nz), n));
+    }
+
     [Fact]
     public void Flat_front_wedge_drops_the_collapsed_face()
     {

@@ -38,7 +38,9 @@ public static class BikeTemplate
 
         var readout = new SceneObject("Readout");
         readout.transform.SetParent(cockpit.transform, false);
-        readout.transform.localPosition = BikeArt.ReadoutCentre(s) + BikeArt.DashNormal * 0.0045f;
+        // 2 mm clear of the LCD's face (at 4 mm): the glass is bent with the world and the text is not, so a
+        // thinner gap lets the glass swallow the digits in some bends.
+        readout.transform.localPosition = BikeArt.ReadoutCentre(s) + BikeArt.DashNormal * 0.006f;
         readout.transform.localRotation = BikeArt.ReadoutFrame;
         var text = readout.AddComponent<TextMesh>();
         text.text = "0";
