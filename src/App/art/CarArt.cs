@@ -65,7 +65,7 @@ public static class CarArt
                 break;
             default:
                 foreach (var x in new[] { -0.8f, -0.56f, 0.56f, 0.8f })
-                    b.AddCylinder(new Vector3(x, 0.62f, -2.275f), 0.095f, 0.03f, 12, red, AlongZ);
+                    RoundLamp(b, new Vector3(x, 0.62f, -2.29f), 0.095f, red);
                 break;
         }
         return b.Build($"brake {body}");
@@ -86,7 +86,7 @@ public static class CarArt
             case CarBody.Wagon: Pair(b, 0.50f, 0.82f, -2.209f, new Vector3(0.48f, 0.12f, 0.04f), red); break;
             default:
                 foreach (var x in new[] { -0.8f, -0.56f, 0.56f, 0.8f })
-                    b.AddCylinder(new Vector3(x, 0.62f, -2.259f), 0.085f, 0.03f, 12, red, AlongZ);
+                    RoundLamp(b, new Vector3(x, 0.62f, -2.274f), 0.085f, red);
                 break;
         }
         return b.Build($"tail {body}");
@@ -128,14 +128,21 @@ public static class CarArt
         }
     }
 
-    // The tyre, and the rim as a disc on its outer face only: inside the tyre and under the car nobody sees it.
+    // The tread, the tyre's outer wall and the rim as a disc on it: the inner wall and the rim's own sides are
+    // hidden under the car and inside the tyre.
     private static void Wheel(MeshBuilder b, Vector3 at, float r, float width)
     {
-        b.AddCylinder(at, r, width, 10, Paint.Tyre, AlongX);
+        const int sides = 8;
+        b.AddCylinder(at, r, width, sides, Paint.Tyre, AlongX, caps: false);
         var outward = at.X < 0f ? -1f : 1f;
-        b.AddRing(at + new Vector3(outward * (width * 0.5f + 0.01f), 0f, 0f), 0f, r * 0.6f, 8, Paint.Rim,
-            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -outward * MathF.PI / 2f));
+        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -outward * MathF.PI / 2f);
+        b.AddRing(at + new Vector3(outward * width * 0.5f, 0f, 0f), 0f, r, sides, Paint.Tyre, facing);
+        b.AddRing(at + new Vector3(outward * (width * 0.5f + 0.01f), 0f, 0f), 0f, r * 0.6f, sides, Paint.Rim, facing);
     }
+
+    // A disc on the car's back, facing backwards: round lamps, the spare wheel's face.
+    private static void RoundLamp(MeshBuilder b, Vector3 at, float r, Color c, int sides = 10) =>
+        b.AddRing(at, 0f, r, sides, c, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f));
 
     /// <summary>A glasshouse: a block narrowing to the roof, with raked front and rear screens.</summary>
     private static void Cabin(MeshBuilder b, float yBottom, float yTop, float zBackBottom, float zFrontBottom,
@@ -170,8 +177,10 @@ public static class CarArt
         Pair(b, 0.84f, 1.44f, -2.27f, new Vector3(0.2f, 0.58f, 0.1f), paint);
         b.AddBox(new Vector3(0f, 1.77f, -0.96f), new Vector3(1.76f, 0.07f, 2.56f), paint);
         Pair(b, 0.78f, 1.85f, -0.98f, new Vector3(0.05f, 0.06f, 2.2f), Paint.Chrome);
-        b.AddCylinder(new Vector3(0f, 1.0f, -2.52f), 0.37f, 0.26f, 12, Paint.Tyre, AlongZ);
-        b.AddCylinder(new Vector3(0f, 1.0f, -2.66f), 0.29f, 0.03f, 12, Paint.Shade(paint, 0.9f), AlongZ);
+        // The spare wheel on the tailgate: its tread and the cover on its back (the rest faces the car).
+        b.AddCylinder(new Vector3(0f, 1.0f, -2.52f), 0.37f, 0.26f, 12, Paint.Tyre, AlongZ, caps: false);
+        RoundLamp(b, new Vector3(0f, 1.0f, -2.65f), 0.37f, Paint.Tyre, 12);
+        RoundLamp(b, new Vector3(0f, 1.0f, -2.675f), 0.29f, Paint.Shade(paint, 0.9f), 12);
         Pair(b, 0.86f, 1.02f, -2.415f, new Vector3(0.18f, 0.40f, 0.04f), Paint.TailLamp);
         b.AddBox(new Vector3(0f, 0.62f, -2.505f), new Vector3(0.52f, 0.12f, 0.02f), Paint.Plate);
         Pair(b, 0.72f, 1.0f, 2.41f, new Vector3(0.34f, 0.16f, 0.04f), Paint.HeadLamp);
@@ -206,7 +215,7 @@ public static class CarArt
         b.AddBox(new Vector3(0f, 1.09f, -2.06f), new Vector3(1.92f, 0.05f, 0.38f), Paint.Trim);
         Pair(b, 1.005f, 0.52f, -0.6f, new Vector3(0.02f, 0.22f, 0.8f), Paint.Trim);
         foreach (var x in new[] { -0.8f, -0.56f, 0.56f, 0.8f })
-            b.AddCylinder(new Vector3(x, 0.62f, -2.255f), 0.085f, 0.03f, 12, Paint.TailLamp, AlongZ);
+            RoundLamp(b, new Vector3(x, 0.62f, -2.27f), 0.085f, Paint.TailLamp);
         Pair(b, 0.2f, 0.3f, -2.27f, new Vector3(0.1f, 0.1f, 0.06f), Paint.Chrome);
         Pair(b, 0.72f, 0.56f, 2.2f, new Vector3(0.36f, 0.08f, 0.06f), Paint.HeadLamp);
         Wheels(b, 0.92f, 0.34f, 0.32f, 1.4f, -1.4f, 0.32f, 0.28f);

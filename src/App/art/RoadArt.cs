@@ -10,7 +10,7 @@ namespace Tiltride.App.Art;
 public static class RoadArt
 {
     /// <summary>Cut long parts every this many units along z.</summary>
-    public const float BendStep = 3f;
+    public const float BendStep = 6f;
 
     private static readonly Color Concrete = Paint.Hex("#B9B6AE");
     private static readonly Color ConcreteBase = Paint.Hex("#8E8B84");

@@ -34,7 +34,7 @@ public static class SceneryArt
         var b = new MeshBuilder();
         foreach (var (s, z) in LampPlaces(length))
         {
-            b.AddCylinder(new Vector3(s * postX, LampHeight * 0.5f, z), LampPole * 0.5f, LampHeight, 6, Pole);
+            b.AddCylinder(new Vector3(s * postX, LampHeight * 0.5f, z), LampPole * 0.5f, LampHeight, 6, Pole, caps: false);
             b.AddBox(new Vector3(s * (postX - LampArm * 0.5f), LampHeight - 0.02f, z), new Vector3(LampArm, LampPole * 0.6f, LampPole * 0.6f), Pole);
         }
         return b.Build("lamps");
@@ -78,11 +78,12 @@ public static class SceneryArt
         return b.Build("trees");
     }
 
+    // Trunks and poles are open tubes: one end is in the ground, the other in the leaves or under the arm.
     private static void Pine(MeshBuilder b, Vector3 at, ref ArtRandom rnd)
     {
         var h = rnd.Range(7f, 14f);
         var c = rnd.Pick(Pines);
-        b.AddCylinder(at + new Vector3(0f, h * 0.12f, 0f), h * 0.03f, h * 0.24f, 5, Bark);
+        b.AddCylinder(at + new Vector3(0f, h * 0.12f, 0f), h * 0.03f, h * 0.24f, 5, Bark, caps: false);
         b.AddFrustum(at + new Vector3(0f, h * 0.42f, 0f), h * 0.26f, h * 0.08f, h * 0.5f, 7, c);
         b.AddFrustum(at + new Vector3(0f, h * 0.75f, 0f), h * 0.18f, 0f, h * 0.5f, 7, Paint.Shade(c, 1.12f));
     }
@@ -91,7 +92,7 @@ public static class SceneryArt
     {
         var h = rnd.Range(5f, 11f);
         var c = rnd.Pick(Leaves);
-        b.AddCylinder(at + new Vector3(0f, h * 0.25f, 0f), h * 0.045f, h * 0.5f, 5, Bark);
+        b.AddCylinder(at + new Vector3(0f, h * 0.25f, 0f), h * 0.045f, h * 0.5f, 5, Bark, caps: false);
         b.AddSphere(at + new Vector3(0f, h * 0.68f, 0f), h * 0.34f, c, 7, 4);
         b.AddSphere(at + new Vector3(h * 0.16f, h * 0.58f, h * 0.1f), h * 0.22f, Paint.Shade(c, 1.1f), 6, 3);
     }
