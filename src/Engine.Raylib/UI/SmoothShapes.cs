@@ -224,10 +224,15 @@ internal sealed class SmoothShapes
         Polygon(4, (a + b + c + d) * 0.25f, col);
     }
 
-    /// <summary>Segments for an arc: about one per 2.5 pixels of its length, within sensible bounds.</summary>
+    /// <summary>
+    /// Segments for an arc: as few as keep each chord within 0.15 px of the true curve (a chord of length s
+    /// strays s²/8r), which the one-pixel fringe hides, within sensible bounds. Every segment costs three
+    /// triangles, and with software GL the interface's triangles are a real share of the frame.
+    /// </summary>
     private static int Segments(float radius, float sweepDeg)
     {
-        var full = Math.Clamp((int)(radius * MathF.Tau / 2.5f), 12, 180);
+        var chord = MathF.Sqrt(8f * 0.15f * MathF.Max(radius, 0f));
+        var full = chord <= 0f ? 12 : Math.Clamp((int)MathF.Ceiling(radius * MathF.Tau / chord), 12, 180);
         return Math.Max(1, (int)MathF.Ceiling(full * sweepDeg / 360f));
     }
 
