@@ -15,10 +15,12 @@ internal sealed class MeshCache : IDisposable
     private const int MaxVerticesPerPart = 65535;
     private const int EvictAfterFrames = 600;
     /// <summary>
-    /// A face with an edge longer than this (in the mesh's own units) is large: lit per pixel, so the head
-    /// light's cone and the fog fall across it properly. Smaller faces are lit at their corners.
+    /// A face with an edge longer than this (in the mesh's own units) is large: a field, a house front, the
+    /// start's apron. It is lit per pixel, since light and fog blended from corners that far apart would
+    /// smear. Everything smaller (walls cut along the road, cars, trees, the bike) is lit at its corners,
+    /// which looks the same there and costs software GL far less.
     /// </summary>
-    public const float LargeEdge = 4f;
+    public const float LargeEdge = 16f;
 
     private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _evict = new();

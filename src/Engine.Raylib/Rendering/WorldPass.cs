@@ -7,7 +7,9 @@ namespace Tiltride.Engine.Raylib;
 /// <summary>
 /// The 3D pass: sky, then every visible mesh renderer (opaque near to far, then transparent far to near),
 /// 3D texts and particles, all seen through the main camera with the world bend, fog, ambient, sun and the
-/// bike's head light. Draws gathered into reused lists; nothing is allocated per frame once warm.
+/// bike's head light. Lit surfaces use the world shader's per-pixel variant on textured and large faces
+/// and its per-vertex variant on small untextured ones (see <see cref="BendShaderSource"/>). Draws gathered
+/// into reused lists; nothing is allocated per frame once warm.
 /// </summary>
 internal sealed class WorldPass : IDisposable
 {

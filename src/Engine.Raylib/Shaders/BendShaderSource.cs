@@ -7,11 +7,11 @@ namespace Tiltride.Engine.Raylib;
 /// day/night ambient, a sun, the rider's head light (a cone from the camera), the material's emission (lamps,
 /// dials) after the light, and linear fog last.
 /// <list type="bullet">
-/// <item>Per pixel ("bend/standard" on textured or large triangles): the light is worked out for every pixel,
-/// so the head light's cone draws a clean edge across a road or a wall.</item>
-/// <item>Per vertex ("bend/standard" on small untextured triangles): light and fog are worked out at the
-/// corners and blended. On small faces it looks the same, and with software OpenGL it halves the cost of
-/// both setting up and filling each triangle.</item>
+/// <item>Per pixel ("bend/standard" on textured or very large triangles): the light is worked out for every
+/// pixel, so the head light's cone draws a clean edge across the road.</item>
+/// <item>Per vertex ("bend/standard" on the other untextured triangles): light and fog are worked out at the
+/// corners and blended. On faces of a few metres it looks the same, and with software OpenGL it halves the
+/// cost of both setting up and filling each triangle.</item>
 /// <item>Sprite ("bend/sprite"): unlit with alpha cut-out, tinted by the same ambient and head light.</item>
 /// </list>
 /// Attribute and matrix names are the ones Raylib fills in by itself when it draws a mesh.
