@@ -7,8 +7,11 @@ namespace Tiltride.Bench;
 /// <summary>
 /// The window backend on the busiest race (see <see cref="RaceRig"/>: night, hard bend, warmed-up traffic)
 /// at 1280 × 720, drawing as fast as it can. Needs a display (xvfb-run). The traffic is warmed up headless
-/// first; then the window opens and the frames are timed whole (input, step, drawing, swap).
-/// <c>--shot FILE</c> also saves the first measured frame as a PNG.
+/// first; then the window opens and, after <c>--warmup</c> seconds (5), the frames are timed whole (input,
+/// step, drawing, swap). The warm-up is long because software GL compiles a shader variant the first time a
+/// draw state appears (a car braking, a signal blinking, sparks), a hitch of up to a tenth of a second each
+/// that belongs to the start of a run, not to its steady frame rate. <c>--shot FILE</c> also saves the first
+/// measured frame as a PNG.
 /// </summary>
 public static class RenderRaceBench
 {
@@ -19,7 +22,7 @@ public static class RenderRaceBench
         try
         {
             seconds = BenchOptions.Int(args, "--seconds", 10);
-            warmup = BenchOptions.Int(args, "--warmup", 2, min: 0);
+            warmup = BenchOptions.Int(args, "--warmup", 5, min: 0);
             ride = BenchOptions.Int(args, "--ride", 180, min: 0);
             shot = BenchOptions.Text(args, "--shot");
         }
