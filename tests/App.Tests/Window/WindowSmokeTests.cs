@@ -42,6 +42,8 @@ public sealed class WindowSmokeTests : IDisposable
         _output.WriteLine(stderr);
         Assert.Equal(0, code);
         Assert.True(File.Exists(shot), "no screenshot was written");
+        // Every variant of the world shader compiled (a refused one falls back to the plain shader quietly).
+        Assert.DoesNotContain("did not compile", stdout + stderr, StringComparison.Ordinal);
 
         var png = PngImage.Load(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));
