@@ -40,7 +40,7 @@ public sealed class FrameRenderer : IDisposable
         _frame++;
         var camera = Camera.MainOf(world);
         if (camera is { isActiveAndEnabled: true }) _world.Draw(world, camera, width, height, _frame);
-        else Raylib_cs.Raylib.ClearBackground(NoCamera);
+        else GpuClear.All(NoCamera);
         _ui.Draw(world, width, height);
     }
 
