@@ -5,9 +5,7 @@ namespace Tiltride.Engine.Raylib;
 /// <summary>An engine mesh as uploaded: one or more Raylib meshes (16-bit indices cap each at 65,535 vertices).</summary>
 internal sealed class GpuMesh
 {
-    /// <summary>Small faces first, then from <see cref="firstLargePart"/> on the large ones (see <see cref="MeshCache"/>).</summary>
     public RlMesh[] parts = Array.Empty<RlMesh>();
-    public int firstLargePart;
     public int version = -1;
     public int lastUsedFrame;
     public int triangles;

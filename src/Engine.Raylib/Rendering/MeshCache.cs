@@ -6,26 +6,16 @@ namespace Tiltride.Engine.Raylib;
 
 /// <summary>
 /// Uploads engine meshes to the GPU once per <see cref="Mesh.Version"/> and lets go of the ones nothing
-/// drew for a while (scenes come and go; their meshes are only referenced from objects that died). Each
-/// mesh is uploaded as its small faces and its large faces apart, so the world pass can light each the
-/// cheapest way that still looks right.
+/// drew for a while (scenes come and go; their meshes are only referenced from objects that died).
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
     private const int MaxVerticesPerPart = 65535;
     private const int EvictAfterFrames = 600;
-    /// <summary>
-    /// A face with an edge longer than this (in the mesh's own units) is large: a field, a house front, the
-    /// start's apron. It is lit per pixel, since light and fog blended from corners that far apart would
-    /// smear. Everything smaller (walls cut along the road, cars, trees, the bike) is lit at its corners,
-    /// which looks the same there and costs software GL far less.
-    /// </summary>
-    public const float LargeEdge = 16f;
 
     private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _evict = new();
-    private readonly List<int> _small = new();
-    private readonly List<int> _large = new();
+    private readonly List<int> _triangles = new();
     private int[] _remap = Array.Empty<int>();
     private int[] _stamp = Array.Empty<int>();
     private int _stampValue;
@@ -74,7 +64,6 @@ internal sealed class MeshCache : IDisposable
         for (var i = 0; i < gpu.parts.Length; i++) Raylib_cs.Raylib.UnloadMesh(gpu.parts[i]);
         gpu.parts = Array.Empty<RlMesh>();
         gpu.triangles = 0;
-        gpu.firstLargePart = 0;
     }
 
     private void Upload(Mesh mesh, GpuMesh gpu)
@@ -93,22 +82,12 @@ internal sealed class MeshCache : IDisposable
         gpu.radius = (max - min).Length() * 0.5f;
         gpu.triangles = mesh.TriangleCount;
 
-        _small.Clear();
-        _large.Clear();
-        var indices = mesh.Indices;
-        var positions = mesh.Vertices;
-        for (var i = 0; i < indices.Length; i += 3)
-            (IsLarge(positions[indices[i]], positions[indices[i + 1]], positions[indices[i + 2]]) ? _large : _small).Add(i);
+        _triangles.Clear();
+        for (var i = 0; i < mesh.Indices.Length; i += 3) _triangles.Add(i);
         var parts = new List<RlMesh>();
-        AddParts(mesh, _small, parts);
-        gpu.firstLargePart = parts.Count;
-        AddParts(mesh, _large, parts);
+        AddParts(mesh, _triangles, parts);
         gpu.parts = parts.ToArray();
     }
-
-    private static bool IsLarge(Vector3 a, Vector3 b, Vector3 c) =>
-        Vector3.DistanceSquared(a, b) > LargeEdge * LargeEdge || Vector3.DistanceSquared(b, c) > LargeEdge * LargeEdge ||
-        Vector3.DistanceSquared(c, a) > LargeEdge * LargeEdge;
 
     // The given triangles (by their first index) in as few parts as 16-bit indices allow, each with only the
     // vertices it uses.

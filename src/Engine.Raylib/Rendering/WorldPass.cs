@@ -7,8 +7,8 @@ namespace Tiltride.Engine.Raylib;
 /// <summary>
 /// The 3D pass: sky, then every visible mesh renderer (opaque near to far, then transparent far to near),
 /// 3D texts and particles, all seen through the main camera with the world bend, fog, ambient, sun and the
-/// bike's head light. Lit surfaces use the world shader's per-pixel variant on textured and large faces
-/// and its per-vertex variant on small untextured ones (see <see cref="BendShaderSource"/>). Draws gathered
+/// bike's head light. Lit surfaces use the world shader's per-pixel variant when textured (the road, whose
+/// head-light cone must stay crisp) and its per-vertex variant otherwise (see <see cref="BendShaderSource"/>). Draws gathered
 /// into reused lists; nothing is allocated per frame once warm.
 /// </summary>
 internal sealed class WorldPass : IDisposable
@@ -20,12 +20,10 @@ internal sealed class WorldPass : IDisposable
     private const string EmissionProperty = "_Emission";
 
     private readonly BendShader _lit;
-    private readonly BendShader _litPlain;
     private readonly BendShader _vertexLit;
     private readonly BendShader _sprite;
     private readonly BendShader[] _bending;
     private readonly RlMaterial _litMaterial;
-    private readonly RlMaterial _litPlainMaterial;
     private readonly RlMaterial _vertexLitMaterial;
     private readonly RlMaterial _spriteMaterial;
     private readonly RlMaterial _unlitMaterial;
@@ -50,13 +48,11 @@ internal sealed class WorldPass : IDisposable
     {
         _font = font;
         _lit = BendShader.LoadLit();
-        _litPlain = BendShader.LoadLitUntextured();
         _vertexLit = BendShader.LoadVertexLit();
         _sprite = BendShader.LoadSprite();
-        _bending = [_lit, _litPlain, _vertexLit, _sprite];
+        _bending = [_lit, _vertexLit, _sprite];
         if (Array.Exists(_bending, s => !s.IsValid)) Logger.Warning("world shader did not compile; drawing with the plain shader");
         _litMaterial = MakeMaterial(_lit);
-        _litPlainMaterial = MakeMaterial(_litPlain);
         _vertexLitMaterial = MakeMaterial(_vertexLit);
         _spriteMaterial = MakeMaterial(_sprite);
         _unlitMaterial = Raylib_cs.Raylib.LoadMaterialDefault();
@@ -163,7 +159,7 @@ internal sealed class WorldPass : IDisposable
     {
         if (!camera.clearSky)
         {
-            Raylib_cs.Raylib.ClearBackground(DrawSpace.ToRl(camera.clearColor.WithAlpha(1f)));
+            GpuClear.All(DrawSpace.ToRl(camera.clearColor.WithAlpha(1f)));
             return;
         }
         var top = rs.skyTopColor;
@@ -176,7 +172,7 @@ internal sealed class WorldPass : IDisposable
         }
         top.a = horizon.a = 1f;
         var rlHorizon = DrawSpace.ToRl(horizon);
-        Raylib_cs.Raylib.ClearBackground(rlHorizon);
+        GpuClear.All(rlHorizon);
 
         // Where a level line far ahead meets the screen; the gradient ends there.
         var f = camera.transform.forward;
@@ -301,19 +297,14 @@ internal sealed class WorldPass : IDisposable
         }
     }
 
-    // Textured surfaces are lit per pixel throughout; untextured ones per vertex on their small faces and
-    // per pixel on their large ones (see MeshCache).
+    // Textured surfaces are lit per pixel, untextured ones at their corners: their faces are either small
+    // (walls cut along the road, cars, trees, the bike) or far off and plain (fields, the skyline), where
+    // blended light and fog look the same and software GL fills them at a fraction of the cost.
     private void DrawLit(in DrawCommand cmd, int frame)
     {
         var parts = cmd.mesh.parts.Length;
-        if (cmd.material.mainTexture is not null || !_vertexLit.IsValid || !_litPlain.IsValid)
-        {
-            DrawParts(cmd, 0, parts, _litMaterial, _lit, frame);
-            return;
-        }
-        var large = cmd.mesh.firstLargePart;
-        if (large > 0) DrawParts(cmd, 0, large, _vertexLitMaterial, _vertexLit, frame);
-        if (large < parts) DrawParts(cmd, large, parts, _litPlainMaterial, _litPlain, frame);
+        if (cmd.material.mainTexture is not null || !_vertexLit.IsValid) DrawParts(cmd, 0, parts, _litMaterial, _lit, frame);
+        else DrawParts(cmd, 0, parts, _vertexLitMaterial, _vertexLit, frame);
     }
 
     private unsafe void DrawParts(in DrawCommand cmd, int from, int to, RlMaterial rm, BendShader? shader, int frame)

@@ -78,11 +78,7 @@ public sealed class BendShader : IDisposable
     /// <summary>The lit shader, per pixel with the material's texture, for "bend/standard".</summary>
     public static BendShader LoadLit() => new(Raylib_cs.Raylib.LoadShaderFromMemory(BendShaderSource.Vertex, BendShaderSource.LitFragment));
 
-    /// <summary>The lit shader, per pixel, for untextured "bend/standard" materials.</summary>
-    public static BendShader LoadLitUntextured() =>
-        new(Raylib_cs.Raylib.LoadShaderFromMemory(BendShaderSource.Vertex, BendShaderSource.LitUntexturedFragment));
-
-    /// <summary>The lit shader, per vertex, for the small faces of untextured "bend/standard" materials.</summary>
+    /// <summary>The lit shader, per vertex, for untextured "bend/standard" materials.</summary>
     public static BendShader LoadVertexLit() =>
         new(Raylib_cs.Raylib.LoadShaderFromMemory(BendShaderSource.VertexLitVertex, BendShaderSource.VertexLitFragment));
 

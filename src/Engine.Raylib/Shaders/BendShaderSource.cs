@@ -7,11 +7,11 @@ namespace Tiltride.Engine.Raylib;
 /// day/night ambient, a sun, the rider's head light (a cone from the camera), the material's emission (lamps,
 /// dials) after the light, and linear fog last.
 /// <list type="bullet">
-/// <item>Per pixel ("bend/standard" on textured or very large triangles): the light is worked out for every
-/// pixel, so the head light's cone draws a clean edge across the road.</item>
-/// <item>Per vertex ("bend/standard" on the other untextured triangles): light and fog are worked out at the
-/// corners and blended. On faces of a few metres it looks the same, and with software OpenGL it halves the
-/// cost of both setting up and filling each triangle.</item>
+/// <item>Per pixel ("bend/standard" with a texture, i.e. the road): the light is worked out for every pixel,
+/// so the head light's cone draws a clean edge across the road.</item>
+/// <item>Per vertex ("bend/standard" without a texture): light and fog are worked out at the corners and
+/// blended. On small or distant faces it looks the same, and with software OpenGL it halves the cost of
+/// both setting up and filling each triangle.</item>
 /// <item>Sprite ("bend/sprite"): unlit with alpha cut-out, tinted by the same ambient and head light.</item>
 /// </list>
 /// Attribute and matrix names are the ones Raylib fills in by itself when it draws a mesh.
@@ -146,11 +146,7 @@ public static class BendShaderSource
 
         void main()
         {
-        #ifdef UNTEXTURED
-            vec4 surface = fragColor;
-        #else
             vec4 surface = texture(texture0, fragTexCoord) * fragColor;
-        #endif
         #ifdef SPRITE
             vec4 base = surface * colDiffuse;
             if (base.a < 0.02) discard;
@@ -171,9 +167,6 @@ public static class BendShaderSource
 
     /// <summary>Lit fragment stage for "bend/standard", per pixel, with the material's texture.</summary>
     public const string LitFragment = Version + Lighting + PixelFragmentBody;
-
-    /// <summary>The same for untextured materials (the texture would be plain white): no texture read.</summary>
-    public const string LitUntexturedFragment = Version + "#define UNTEXTURED\n" + Lighting + PixelFragmentBody;
 
     /// <summary>Unlit, alpha-cut fragment stage for "bend/sprite".</summary>
     public const string SpriteFragment = Version + "#define SPRITE\n" + Lighting + PixelFragmentBody;
