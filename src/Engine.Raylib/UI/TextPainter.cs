@@ -18,6 +18,9 @@ internal sealed class TextPainter
         return r;
     }
 
+    /// <summary>Bold's shift never drops below this, or small bold text would look regular.</summary>
+    private const float MinBoldPx = 0.6f;
+
     private readonly UIFont _font;
     private readonly List<TextLine> _lines = new(16);
 
@@ -50,7 +53,7 @@ internal sealed class TextPainter
         var fill = DrawSpace.ToRl(item.color);
         var outline = text.hasOutline ? DrawSpace.ToRl(text.outlineColor, item.groupAlpha) : default;
         var outlinePx = MathF.Max(1f, text.outlineWidth * s);
-        var boldPx = text.fontStyle == FontStyle.Bold ? MathF.Max(0.6f, px * 0.035f) : 0f;
+        var boldPx = text.fontStyle == FontStyle.Bold ? MathF.Max(MinBoldPx, px * UIFont.BoldShift) : 0f;
         var source = text.text.AsSpan();
 
         for (var li = 0; li < count; li++)
@@ -66,7 +69,8 @@ internal sealed class TextPainter
             var chars = source.Slice(line.start, line.length);
             if (text.hasOutline && outline.A > 0)
             {
-                var around = outlinePx <= 1.6f ? Around8 : outlinePx <= 3.2f ? Around16 : Around24;
+                // Eight copies keep an outline of up to 2.5 px round to within a fifth of a pixel (r·cos 22.5°).
+                var around = outlinePx <= 2.5f ? Around8 : outlinePx <= 4f ? Around16 : Around24;
                 for (var k = 0; k < around.Length; k++)
                     DrawRun(chars, origin + around[k] * outlinePx, px, boldPx, outline);
                 // Fill the inside of a wide outline too, so no gaps open between the copies.
@@ -81,14 +85,17 @@ internal sealed class TextPainter
     private void DrawRun(ReadOnlySpan<char> chars, Vector2 at, float px, float boldPx, RlColor color)
     {
         var scale = px / _font.BaseSize;
+        // The bold atlas holds the shift at its own proportion; small text keeps a visible minimum by drawing twice.
+        var boldFace = boldPx > 0f && px * UIFont.BoldShift >= MinBoldPx;
         var x = at.X;
         var i = 0;
         while (i < chars.Length)
         {
             var cp = UIFont.NextCodepoint(chars, ref i);
             var p = new Vector2(x, at.Y);
-            _font.DrawGlyph(cp, p, px, color);
-            if (boldPx > 0f) _font.DrawGlyph(cp, p + new Vector2(boldPx, 0f), px, color);
+            var once = boldFace && _font.HasBold(cp);
+            _font.DrawGlyph(cp, p, px, color, once);
+            if (boldPx > 0f && !once) _font.DrawGlyph(cp, p + new Vector2(boldPx, 0f), px, color);
             x += _font.Advance(cp) * scale;
         }
     }

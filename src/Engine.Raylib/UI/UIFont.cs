@@ -14,9 +14,13 @@ internal sealed class UIFont : IGlyphMetrics, IDisposable
     public const string FileName = "WenQuanYiMicroHei.ttf";
     public const string CodepointsFileName = "WenQuanYiMicroHei-codepoints.txt";
     private const int LoadSize = 96;
+    /// <summary>How far bold's second copy of a glyph sits to the right, as a share of the text size.</summary>
+    public const float BoldShift = 0.035f;
 
     private readonly float[] _advance = new float[0x10000];
     private readonly bool _owned;
+    private BoldAtlas? _bold;
+    private Task<BoldAtlas?>? _boldPrep;
     private float _fallbackAdvance;
 
     private UIFont(Font font, bool owned)
@@ -25,6 +29,12 @@ internal sealed class UIFont : IGlyphMetrics, IDisposable
         _owned = owned;
         BaseSize = Math.Max(1, font.BaseSize);
         BuildAdvances();
+        // Off the start-up path; until it is ready bold is drawn twice, which looks the same.
+        if (owned)
+        {
+            var shift = BaseSize * BoldShift;
+            _boldPrep = Task.Run(() => BoldAtlas.Prepare(font, shift));
+        }
     }
 
     public Font Font { get; }
@@ -131,15 +141,56 @@ internal sealed class UIFont : IGlyphMetrics, IDisposable
         return '?';
     }
 
+    /// <summary>True when this code point's bold glyph comes from the bold atlas, one quad each.</summary>
+    public bool HasBold(int codepoint)
+    {
+        if (_bold is null) TakeBold();
+        return _bold is not null && _bold.Has(codepoint);
+    }
+
+    // Uploads the bold atlas once its preparation finished (GL thread).
+    private void TakeBold()
+    {
+        if (_boldPrep is not { IsCompleted: true } prep) return;
+        _boldPrep = null;
+        if (!prep.IsCompletedSuccessfully)
+        {
+            Logger.Warning($"bold font face not built ({prep.Exception?.GetBaseException().Message}); drawing bold twice");
+            return;
+        }
+        if (prep.Result is not { } atlas) return;
+        if (atlas.Upload()) _bold = atlas;
+        else
+        {
+            Logger.Warning("bold font face not uploaded; drawing bold twice");
+            atlas.Dispose();
+        }
+    }
+
     /// <summary>Draws one glyph with its top-left at <paramref name="position"/> (pixels, y down).</summary>
-    public void DrawGlyph(int codepoint, Vector2 position, float size, Raylib_cs.Color color)
+    public void DrawGlyph(int codepoint, Vector2 position, float size, Raylib_cs.Color color, bool bold = false)
     {
         if (codepoint is ' ' or '\t' or '\n' or '\r') return;
-        Raylib_cs.Raylib.DrawTextCodepoint(Font, codepoint, position, size, color);
+        Raylib_cs.Raylib.DrawTextCodepoint(bold && _bold is not null && _bold.Has(codepoint) ? _bold.Font : Font, codepoint, position, size, color);
     }
 
     public void Dispose()
     {
+        // The preparation reads the font's glyph images: it must be done before they are freed.
+        if (_boldPrep is { } prep)
+        {
+            _boldPrep = null;
+            try
+            {
+                prep.Wait();
+                prep.Result?.Dispose();
+            }
+            catch (AggregateException)
+            {
+                // Nothing was built, so there is nothing to free.
+            }
+        }
+        _bold?.Dispose();
         if (_owned) Raylib_cs.Raylib.UnloadFont(Font);
     }
 }
