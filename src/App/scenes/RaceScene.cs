@@ -192,7 +192,8 @@ public static class RaceScene
             return b.Build("apron");
         });
         go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(ShaderNames.BendStandard, "apron");
+        // Drawn after the road it lies under, so only the gaps it is there for get shaded, not all of it twice.
+        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(ShaderNames.BendStandard, "apron") { renderQueue = Material.GeometryQueue + 50 };
     }
 
     private static void BuildRoad(Looks looks)

@@ -5,8 +5,8 @@ using RlMaterial = Raylib_cs.Material;
 namespace Tiltride.Engine.Raylib;
 
 /// <summary>
-/// The 3D pass: sky, then every visible mesh renderer (opaque near to far, then transparent far to near),
-/// 3D texts and particles, all seen through the main camera with the world bend, fog, ambient, sun and the
+/// The 3D pass: every visible mesh renderer opaque near to far, the sky behind them, then transparent ones
+/// far to near, 3D texts and particles, all seen through the main camera with the world bend, fog, ambient, sun and the
 /// bike's head light. Lit surfaces use the world shader's per-pixel variant when textured (the road, whose
 /// head-light cone must stay crisp) and its per-vertex variant otherwise (see <see cref="BendShaderSource"/>). Draws gathered
 /// into reused lists; nothing is allocated per frame once warm.
@@ -42,6 +42,8 @@ internal sealed class WorldPass : IDisposable
 
     // Per-frame view state.
     private Matrix4x4 _view;
+    private float _skyEnd;
+    private Raylib_cs.Color _skyTop, _skyHorizon;
     private float _near, _far, _maxDistance, _tanX, _tanY, _bendX, _bendY;
 
     public WorldPass(UIFont font)
@@ -98,7 +100,7 @@ internal sealed class WorldPass : IDisposable
         triangles = 0;
         var rs = world.renderSettings;
         SetUpView(world, camera, rs, width, height);
-        DrawSky(camera, rs, width, height);
+        ClearToSky(camera, rs, height);
         SetUniforms(world, rs);
         Gather(world, camera, frame);
 
@@ -114,6 +116,7 @@ internal sealed class WorldPass : IDisposable
             if (i % SubmitEvery == SubmitEvery - 1) GpuSubmit.Now();
         }
         DrawTexts(world, camera);
+        DrawSkyBehind(width, height);
 
         if (_transparent.Count > 0)
         {
@@ -155,8 +158,10 @@ internal sealed class WorldPass : IDisposable
         _bendY = bend is { isActiveAndEnabled: true } ? bend.vertical * bend.strength : 0f;
     }
 
-    private void DrawSky(Camera camera, RenderSettingsState rs, int width, int height)
+    // Clears to the horizon colour and works out the gradient above it, drawn once the opaque world is in.
+    private void ClearToSky(Camera camera, RenderSettingsState rs, int height)
     {
+        _skyEnd = 0f;
         if (!camera.clearSky)
         {
             GpuClear.All(DrawSpace.ToRl(camera.clearColor.WithAlpha(1f)));
@@ -184,9 +189,45 @@ internal sealed class WorldPass : IDisposable
         else horizonY = height * 0.5f * (1f - v.Y / (v.Z * _tanY));
         // The gradient reaches the horizon colour a little above the line: the bend lifts the fogged far road
         // above the true horizon, and it should melt into the sky there rather than stand out against it.
-        var end = Math.Clamp(horizonY - height * 0.18f, 0f, height);
-        if (end > 0f)
-            Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(end), DrawSpace.ToRl(top), rlHorizon);
+        _skyEnd = MathF.Ceiling(Math.Clamp(horizonY - height * 0.18f, 0f, height));
+        _skyTop = DrawSpace.ToRl(top);
+        _skyHorizon = rlHorizon;
+    }
+
+    // The gradient on the far plane, depth-tested against the world already drawn: only the sky that shows
+    // is shaded, instead of the whole band being painted first and then covered by trees and buildings.
+    private void DrawSkyBehind(int width, int height)
+    {
+        if (_skyEnd <= 0f) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        // z = -1 lands exactly on the far plane, where the cleared depth lets it through.
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(_skyTop.R, _skyTop.G, _skyTop.B, 255);
+        Rlgl.Vertex3f(0f, 0f, -1f);
+        Rlgl.Color4ub(_skyHorizon.R, _skyHorizon.G, _skyHorizon.B, 255);
+        Rlgl.Vertex3f(0f, _skyEnd, -1f);
+        Rlgl.Vertex3f(width, _skyEnd, -1f);
+        Rlgl.Vertex3f(width, _skyEnd, -1f);
+        Rlgl.Color4ub(_skyTop.R, _skyTop.G, _skyTop.B, 255);
+        Rlgl.Vertex3f(width, 0f, -1f);
+        Rlgl.Vertex3f(0f, 0f, -1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PopMatrix();
     }
 
     private void SetUniforms(World world, RenderSettingsState rs)
