@@ -76,7 +76,7 @@ public sealed class BendShader : IDisposable
     public bool IsValid => Shader.Id > 0 && Shader.Id != Rlgl.GetShaderIdDefault();
 
     /// <summary>The lit shader, per pixel with the material's texture, for "bend/standard".</summary>
-    public static BendShader LoadLit() => new(Raylib_cs.Raylib.LoadShaderFromMemory(BendShaderSource.Vertex, BendShaderSource.LitFragment));
+    public static BendShader LoadLit() => new(Raylib_cs.Raylib.LoadShaderFromMemory(BendShaderSource.TexturedVertex, BendShaderSource.LitFragment));
 
     /// <summary>The lit shader, per vertex, for untextured "bend/standard" materials.</summary>
     public static BendShader LoadVertexLit() =>

@@ -7,8 +7,8 @@ namespace Tiltride.Engine.Raylib;
 /// day/night ambient, a sun, the rider's head light (a cone from the camera), the material's emission (lamps,
 /// dials) after the light, and linear fog last.
 /// <list type="bullet">
-/// <item>Per pixel ("bend/standard" with a texture, i.e. the road): the light is worked out for every pixel,
-/// so the head light's cone draws a clean edge across the road.</item>
+/// <item>Per pixel ("bend/standard" with a texture, i.e. the road): the head light is worked out for every
+/// pixel, so its cone draws a clean edge across the road; the rest of the light and the fog at the corners.</item>
 /// <item>Per vertex ("bend/standard" without a texture): light and fog are worked out at the corners and
 /// blended. On small or distant faces it looks the same, and with software OpenGL it halves the cost of
 /// both setting up and filling each triangle.</item>
@@ -109,7 +109,61 @@ public static class BendShaderSource
 
         """;
 
-    /// <summary>Vertex stage of the per-pixel and sprite variants: hands the unbent world position on.</summary>
+    /// <summary>
+    /// Vertex stage of the per-pixel variant: the sun, ambient, emission and fog are worked out at the corners
+    /// (on the road's flat faces of a few metres they come out the same), the head light is left to each pixel.
+    /// The normal is flat: every mesh here is flat-shaded.
+    /// </summary>
+    public const string TexturedVertex = Version + VertexCommon + Lighting + """
+        // The material's texture scale (xy) and offset (zw).
+        uniform vec4 uvTransform;
+
+        out vec2 fragTexCoord;
+        out vec4 fragLit;       // rgb: corner colour under ambient, sun and own light; a: share left by the fog
+        out vec4 fragTint;      // rgb: corner colour as the head light shows it; a: corner alpha
+        out vec3 fragWorldPos;  // unbent, so the beam follows the road round the bend
+        flat out vec3 fragNormal;
+
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec4 view = matView * world;
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            vec3 light = ambientColor + sunColor * max(dot(n, -sunDirection), 0.0);
+            fragLit = vec4(vertexColor.rgb * (colDiffuse.rgb * light + emission), fogKeep(length(view.xyz)));
+            fragTint = vec4(vertexColor.rgb * mix(vec3(1.0), colDiffuse.rgb, 0.35) * headLightColor, vertexColor.a * colDiffuse.a);
+            fragWorldPos = world.xyz;
+            fragNormal = n;
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            gl_Position = matProjection * bend(view);
+        }
+        """;
+
+    /// <summary>Lit fragment stage for textured "bend/standard": the texture and the head light's cone per pixel.</summary>
+    public const string LitFragment = Version + Lighting + """
+        in vec2 fragTexCoord;
+        in vec4 fragLit;
+        in vec4 fragTint;
+        in vec3 fragWorldPos;
+        flat in vec3 fragNormal;
+
+        uniform sampler2D texture0;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 surface = texture(texture0, fragTexCoord);
+            vec3 toLight;
+            float head = headLight(fragWorldPos, toLight);
+            vec3 n = gl_FrontFacing ? fragNormal : -fragNormal;
+            // Grazing surfaces still catch some beam, as a real lamp's spread does.
+            vec3 rgb = surface.rgb * (fragLit.rgb + fragTint.rgb * head * (0.35 + 0.65 * max(dot(n, toLight), 0.0)));
+            finalColor = vec4(mix(fogColor, rgb, fragLit.a), surface.a * fragTint.a);
+        }
+        """;
+
+    /// <summary>Vertex stage of the sprite variant: hands the unbent world position on.</summary>
     public const string Vertex = Version + VertexCommon + """
         // The material's texture scale (xy) and offset (zw).
         uniform vec4 uvTransform;
@@ -133,9 +187,9 @@ public static class BendShaderSource
         }
         """;
 
-    private const string PixelFragmentBody = """
+    /// <summary>Unlit, alpha-cut fragment stage for "bend/sprite".</summary>
+    public const string SpriteFragment = Version + Lighting + """
         in vec3 fragWorldPos;
-        in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in float fragDistance;
@@ -147,29 +201,15 @@ public static class BendShaderSource
         void main()
         {
             vec4 surface = texture(texture0, fragTexCoord) * fragColor;
-        #ifdef SPRITE
             vec4 base = surface * colDiffuse;
             if (base.a < 0.02) discard;
             vec3 toLight;
             float head = headLight(fragWorldPos, toLight);
             vec3 beamSurface = surface.rgb * mix(vec3(1.0), colDiffuse.rgb, 0.35);
             vec3 rgb = base.rgb * min(ambientColor + sunColor, vec3(1.0)) + beamSurface * headLightColor * head + surface.rgb * emission;
-            float alpha = base.a;
-        #else
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            vec3 rgb = surface.rgb * shade(fragWorldPos, n);
-            float alpha = surface.a * colDiffuse.a;
-        #endif
-            finalColor = vec4(mix(fogColor, rgb, fogKeep(fragDistance)), alpha);
+            finalColor = vec4(mix(fogColor, rgb, fogKeep(fragDistance)), base.a);
         }
         """;
-
-    /// <summary>Lit fragment stage for "bend/standard", per pixel, with the material's texture.</summary>
-    public const string LitFragment = Version + Lighting + PixelFragmentBody;
-
-    /// <summary>Unlit, alpha-cut fragment stage for "bend/sprite".</summary>
-    public const string SpriteFragment = Version + "#define SPRITE\n" + Lighting + PixelFragmentBody;
 
     /// <summary>Vertex stage of the per-vertex variant: the finished, fogged colour of each corner.</summary>
     public const string VertexLitVertex = Version + VertexCommon + Lighting + """
