@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Tiltride.Engine.Raylib;
 
 /// <summary>
@@ -14,7 +12,7 @@ internal static unsafe class GpuClear
     private const uint DepthBufferBit = 0x0100;
     private const uint StencilBufferBit = 0x0400;
 
-    private static readonly delegate* unmanaged<uint, void> GlClear = Find();
+    private static readonly delegate* unmanaged<uint, void> GlClear = (delegate* unmanaged<uint, void>)GladEntry.Find("glClear");
 
     public static void All(Raylib_cs.Color color)
     {
@@ -27,19 +25,5 @@ internal static unsafe class GpuClear
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         Raylib_cs.Rlgl.ClearColor(color.R, color.G, color.B, color.A);
         GlClear(ColorBufferBit | DepthBufferBit | StencilBufferBit);
-    }
-
-    private static delegate* unmanaged<uint, void> Find()
-    {
-        try
-        {
-            if (!NativeLibrary.TryLoad("raylib", typeof(GpuClear).Assembly, null, out var lib)) return null;
-            if (!NativeLibrary.TryGetExport(lib, "glad_glClear", out var slot)) return null;
-            return *(delegate* unmanaged<uint, void>*)slot;
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or BadImageFormatException or EntryPointNotFoundException)
-        {
-            return null;
-        }
     }
 }

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Tiltride.Engine.Raylib;
 
 /// <summary>
@@ -11,26 +9,11 @@ namespace Tiltride.Engine.Raylib;
 /// </summary>
 internal static unsafe class GpuSubmit
 {
-    private static readonly delegate* unmanaged<void> GlFlush = Find();
+    private static readonly delegate* unmanaged<void> GlFlush = (delegate* unmanaged<void>)GladEntry.Find("glFlush");
 
     public static void Now()
     {
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         if (GlFlush != null) GlFlush();
-    }
-
-    // Raylib keeps the GL functions it loaded in exported pointer slots ("glad_" + name).
-    private static delegate* unmanaged<void> Find()
-    {
-        try
-        {
-            if (!NativeLibrary.TryLoad("raylib", typeof(GpuSubmit).Assembly, null, out var lib)) return null;
-            if (!NativeLibrary.TryGetExport(lib, "glad_glFlush", out var slot)) return null;
-            return *(delegate* unmanaged<void>*)slot;
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or BadImageFormatException or EntryPointNotFoundException)
-        {
-            return null;
-        }
     }
 }
