@@ -45,6 +45,26 @@ public static class CarArt
         return b.Build($"car {body} {paint}");
     }
 
+    /// <summary>
+    /// The body as seen from far behind (a few dozen pixels wide): paint, glasshouse, dark wheels-and-trim band
+    /// and the tail lamps, in about thirty triangles instead of three hundred.
+    /// </summary>
+    public static Mesh FarBody(CarBody body, int paint)
+    {
+        var b = new MeshBuilder();
+        var c = PaintOf(body, paint);
+        var s = Size(body);
+        var (w, h, l) = (s.X, s.Y, s.Z);
+        const BoxFaces seen = BoxFaces.All & ~BoxFaces.Bottom;
+        var glassBottom = h * (body == CarBody.Suv ? 0.63f : 0.6f);
+        b.AddBox(new Vector3(0f, h * 0.14f, 0f), new Vector3(w * 0.92f, h * 0.28f, l * 0.86f), Paint.Tyre, faces: seen);
+        b.AddBox(new Vector3(0f, (h * 0.28f + glassBottom) * 0.5f, 0f), new Vector3(w, glassBottom - h * 0.28f, l), c, faces: seen);
+        var back = body == CarBody.Suv ? -0.47f : -0.3f;
+        Cabin(b, glassBottom, h, l * back, l * 0.2f, l * (back + 0.08f), l * 0.05f, w * 0.47f, w * 0.4f, Paint.Glass);
+        Pair(b, w * 0.36f, glassBottom - h * 0.12f, -l * 0.5f - 0.01f, new Vector3(w * 0.2f, h * 0.08f, 0.02f), Paint.TailLamp);
+        return b.Build($"car far {body} {paint}");
+    }
+
     /// <summary>The brake lamps, brighter and a hair behind the tail lamps of the body.</summary>
     public static Mesh BrakeLights(CarBody body)
     {

@@ -280,6 +280,7 @@ internal sealed class WorldPass : IDisposable
             var centre = Vector3.Transform(Vector3.Transform(gpu.center, m), _view);
             var radius = gpu.radius * MaxScale(m);
             if (!Visible(centre, radius)) continue;
+            if (mr.farMesh is { } far && mr.farDistance > 0f && centre.Z > mr.farDistance && _meshes.Get(far, frame) is { } farGpu) gpu = farGpu;
             var model = DrawSpace.ToRaylib(DrawSpace.FlipBoth(m));
             for (var s = 0; s < mr.materialCount; s++)
             {

@@ -5,4 +5,14 @@ public sealed class MeshRenderer : Renderer
 {
     /// <summary>The mesh drawn, from the object's mesh filter.</summary>
     public Mesh? mesh => GetComponent<MeshFilter>()?.sharedMesh;
+
+    /// <summary>
+    /// A lighter stand-in drawn instead of <see cref="mesh"/> once the object's centre is more than
+    /// <see cref="farDistance"/> ahead of the camera (none when null or the distance is 0). Far off, small
+    /// faces cost software GL as much to fill as large ones, for a few pixels each.
+    /// </summary>
+    public Mesh? farMesh;
+
+    /// <summary>Distance ahead of the camera, in metres, beyond which <see cref="farMesh"/> is drawn.</summary>
+    public float farDistance;
 }

@@ -21,6 +21,9 @@ public static class WorldTuning
     /// <summary>Fog is full just short of the road's end, so segments never pop in at the horizon.</summary>
     public const float FogEndDistance = 260f;
 
+    /// <summary>Beyond this, traffic is drawn as its far stand-in: a car is some 40 pixels wide there, in the fog's first reach.</summary>
+    public const float CarDetailDistance = 80f;
+
     // ---- Bends ------------------------------------------------------------------------------------------
 
     /// <summary>

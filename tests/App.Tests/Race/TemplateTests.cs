@@ -71,5 +71,14 @@ public sealed class TemplateTests : IDisposable
             Assert.False(lamp.activeSelf);
         Assert.Single(car.curMesh);
         Assert.NotNull(car.soundNpc);
+
+        // Each car on the road gets a paint, and its far stand-in must wear the same one.
+        for (var i = 0; i < 2; i++)
+        {
+            var body = SceneObject.Instantiate(template).GetComponent<NpcCar>()!.curMesh[0]!;
+            Assert.True(body.farDistance > 0f);
+            Assert.Equal(body.mesh!.Name.Replace("car ", "car far "), body.farMesh!.Name);
+            Assert.True(body.farMesh.TriangleCount * 5 < body.mesh.TriangleCount);
+        }
     }
 }

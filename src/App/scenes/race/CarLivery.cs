@@ -10,12 +10,16 @@ public sealed class CarLivery : Behaviour
 {
     public MeshFilter? body;
     public Mesh[] paints = Array.Empty<Mesh>();
+    /// <summary>The same paints as far stand-ins, index for index (see <see cref="MeshRenderer.farMesh"/>).</summary>
+    public Mesh[] farPaints = Array.Empty<Mesh>();
 
     private static int _next;
 
     protected internal override void OnCreated()
     {
         if (body is null || paints.Length == 0) return;
-        body.sharedMesh = paints[_next++ % paints.Length];
+        var i = _next++ % paints.Length;
+        body.sharedMesh = paints[i];
+        if (i < farPaints.Length && body.GetComponent<MeshRenderer>() is { } renderer) renderer.farMesh = farPaints[i];
     }
 }

@@ -43,16 +43,21 @@ public static class CarTemplate
         root.AddComponent<Rigidbody>();
 
         var paints = new Mesh[CarArt.PaintCount];
+        var farPaints = new Mesh[CarArt.PaintCount];
         for (var i = 0; i < paints.Length; i++)
         {
             var paint = i;
             paints[i] = ArtCache.Get($"car {body} {paint}", () => CarArt.Body(body, paint));
+            farPaints[i] = ArtCache.Get($"car far {body} {paint}", () => CarArt.FarBody(body, paint));
         }
         var bodyGo = Part("Body", root.transform, paints[0], materials.Body);
-        car.curMesh = new MeshRenderer?[] { bodyGo.GetComponent<MeshRenderer>() };
+        var bodyRenderer = bodyGo.GetComponent<MeshRenderer>()!;
+        bodyRenderer.farDistance = WorldTuning.CarDetailDistance;
+        car.curMesh = new MeshRenderer?[] { bodyRenderer };
         var livery = root.AddComponent<CarLivery>();
         livery.body = bodyGo.GetComponent<MeshFilter>();
         livery.paints = paints;
+        livery.farPaints = farPaints;
 
         Part(TailLightsName, root.transform, ArtCache.Get($"tail {body}", () => CarArt.TailLights(body)), materials.Tail);
         car.stopLight = Lamp("StopLight", root.transform, ArtCache.Get($"brake {body}", () => CarArt.BrakeLights(body)), materials.Brake);
