@@ -59,9 +59,11 @@ public static class SceneryArt
     }
 
     /// <summary>Trees and bushes on both verges, from <paramref name="from"/> outwards.</summary>
-    public static Mesh Trees(float length, float from, uint seed)
+    /// <param name="far">The far stand-in: the same trees in the same places with about half the faces.</param>
+    public static Mesh Trees(float length, float from, uint seed, bool far = false)
     {
         var b = new MeshBuilder();
+        var d = far ? TreeDetail.Far : TreeDetail.Near;
         var rnd = new ArtRandom(seed);
         foreach (var s in new[] { -1f, 1f })
         {
@@ -69,39 +71,46 @@ public static class SceneryArt
             while (z < length)
             {
                 var x = from + rnd.Range(2f, 36f);
-                if (rnd.Chance(0.3f)) Bush(b, new Vector3(s * (from + rnd.Range(1f, 6f)), 0f, z), ref rnd);
-                else if (rnd.Chance(0.45f)) Pine(b, new Vector3(s * x, 0f, z), ref rnd);
-                else Broadleaf(b, new Vector3(s * x, 0f, z), ref rnd);
+                if (rnd.Chance(0.3f)) Bush(b, new Vector3(s * (from + rnd.Range(1f, 6f)), 0f, z), ref rnd, d);
+                else if (rnd.Chance(0.45f)) Pine(b, new Vector3(s * x, 0f, z), ref rnd, d);
+                else Broadleaf(b, new Vector3(s * x, 0f, z), ref rnd, d);
                 z += rnd.Range(4f, 12f);
             }
         }
-        return b.Build("trees");
+        return b.Build(far ? "trees far" : "trees");
+    }
+
+    /// <summary>Sides of trunks, cones and crowns; the far set draws the same shapes more coarsely.</summary>
+    private readonly record struct TreeDetail(int Trunk, int Cone, int Crown, int CrownRings, int Small, int SmallRings)
+    {
+        public static readonly TreeDetail Near = new(5, 7, 7, 4, 6, 3);
+        public static readonly TreeDetail Far = new(3, 5, 5, 3, 4, 2);
     }
 
     // Trunks and poles are open tubes: one end is in the ground, the other in the leaves or under the arm.
-    private static void Pine(MeshBuilder b, Vector3 at, ref ArtRandom rnd)
+    private static void Pine(MeshBuilder b, Vector3 at, ref ArtRandom rnd, TreeDetail d)
     {
         var h = rnd.Range(7f, 14f);
         var c = rnd.Pick(Pines);
-        b.AddCylinder(at + new Vector3(0f, h * 0.12f, 0f), h * 0.03f, h * 0.24f, 5, Bark, caps: false);
-        b.AddFrustum(at + new Vector3(0f, h * 0.42f, 0f), h * 0.26f, h * 0.08f, h * 0.5f, 7, c);
-        b.AddFrustum(at + new Vector3(0f, h * 0.75f, 0f), h * 0.18f, 0f, h * 0.5f, 7, Paint.Shade(c, 1.12f));
+        b.AddCylinder(at + new Vector3(0f, h * 0.12f, 0f), h * 0.03f, h * 0.24f, d.Trunk, Bark, caps: false);
+        b.AddFrustum(at + new Vector3(0f, h * 0.42f, 0f), h * 0.26f, h * 0.08f, h * 0.5f, d.Cone, c);
+        b.AddFrustum(at + new Vector3(0f, h * 0.75f, 0f), h * 0.18f, 0f, h * 0.5f, d.Cone, Paint.Shade(c, 1.12f));
     }
 
-    private static void Broadleaf(MeshBuilder b, Vector3 at, ref ArtRandom rnd)
+    private static void Broadleaf(MeshBuilder b, Vector3 at, ref ArtRandom rnd, TreeDetail d)
     {
         var h = rnd.Range(5f, 11f);
         var c = rnd.Pick(Leaves);
-        b.AddCylinder(at + new Vector3(0f, h * 0.25f, 0f), h * 0.045f, h * 0.5f, 5, Bark, caps: false);
-        b.AddSphere(at + new Vector3(0f, h * 0.68f, 0f), h * 0.34f, c, 7, 4);
-        b.AddSphere(at + new Vector3(h * 0.16f, h * 0.58f, h * 0.1f), h * 0.22f, Paint.Shade(c, 1.1f), 6, 3);
+        b.AddCylinder(at + new Vector3(0f, h * 0.25f, 0f), h * 0.045f, h * 0.5f, d.Trunk, Bark, caps: false);
+        b.AddSphere(at + new Vector3(0f, h * 0.68f, 0f), h * 0.34f, c, d.Crown, d.CrownRings);
+        b.AddSphere(at + new Vector3(h * 0.16f, h * 0.58f, h * 0.1f), h * 0.22f, Paint.Shade(c, 1.1f), d.Small, d.SmallRings);
     }
 
-    private static void Bush(MeshBuilder b, Vector3 at, ref ArtRandom rnd)
+    private static void Bush(MeshBuilder b, Vector3 at, ref ArtRandom rnd, TreeDetail d)
     {
         var r = rnd.Range(0.7f, 1.6f);
         b.PushTransform(Matrix4x4.CreateScale(1f, 0.6f, 1f) * Matrix4x4.CreateTranslation(at + new Vector3(0f, r * 0.45f, 0f)));
-        b.AddSphere(Vector3.Zero, r, Paint.Shade(rnd.Pick(Leaves), 0.9f), 6, 3);
+        b.AddSphere(Vector3.Zero, r, Paint.Shade(rnd.Pick(Leaves), 0.9f), d.Small, d.SmallRings);
         b.PopTransform();
     }
 

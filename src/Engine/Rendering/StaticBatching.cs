@@ -38,10 +38,27 @@ public static class StaticBatching
             var batch = new SceneObject(BatchObjectPrefix + material.name) { layer = parts[0].sceneObject.layer };
             batch.transform.SetParent(root.transform, false);
             batch.AddComponent<MeshFilter>().sharedMesh = builder.Build(root.name + " / " + material.name);
-            batch.AddComponent<MeshRenderer>().sharedMaterial = material;
+            var renderer = batch.AddComponent<MeshRenderer>();
+            renderer.sharedMaterial = material;
+            CombineFar(parts, toRoot, renderer, root.name + " / " + material.name + " far");
             foreach (var part in parts) part.enabled = false;
             made++;
         }
         return made;
+    }
+
+    // Parts with far stand-ins make the batch a far stand-in of its own: the stand-ins where given, the
+    // parts themselves elsewhere, switched at the nearest of the parts' distances.
+    private static void CombineFar(List<MeshRenderer> parts, Matrix4x4 toRoot, MeshRenderer batch, string name)
+    {
+        var distance = float.MaxValue;
+        foreach (var part in parts)
+            if (part.farMesh is not null && part.farDistance > 0f) distance = MathF.Min(distance, part.farDistance);
+        if (distance == float.MaxValue) return;
+        var far = new MeshBuilder();
+        foreach (var part in parts)
+            far.AddMesh(part.farMesh is { } f && part.farDistance > 0f ? f : part.mesh!, part.transform.localToWorldMatrix * toRoot);
+        batch.farMesh = far.Build(name);
+        batch.farDistance = distance;
     }
 }

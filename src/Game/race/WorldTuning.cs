@@ -24,6 +24,9 @@ public static class WorldTuning
     /// <summary>Beyond this, traffic is drawn as its far stand-in: a car is some 40 pixels wide there, in the fog's first reach.</summary>
     public const float CarDetailDistance = 80f;
 
+    /// <summary>A segment whose middle is beyond this (its near end some 100 m off, in the fog) shows its coarser trees.</summary>
+    public const float SceneryDetailDistance = 130f;
+
     // ---- Bends ------------------------------------------------------------------------------------------
 
     /// <summary>

@@ -46,4 +46,23 @@ public sealed class StaticBatchingTests : IDisposable
         // Combining again finds nothing new to merge.
         Assert.Equal(0, StaticBatching.Combine(root));
     }
+
+    [Fact]
+    public void Far_stand_ins_of_the_parts_make_a_far_stand_in_of_the_batch()
+    {
+        var root = new SceneObject("segment");
+        var scenery = new Material(ShaderNames.BendStandard, "scenery");
+        var tree = Part(root.transform, new Vector3(-2f, 0f, 0f), scenery);
+        var wall = Part(root.transform, new Vector3(2f, 0f, 0f), scenery);
+        tree.farMesh = new MeshBuilder().AddPlane(Vector3.Zero, Vector2.One, Color.white).Build("tree far");
+        tree.farDistance = 130f;
+
+        StaticBatching.Combine(root);
+
+        var batch = root.transform.Find("Combined scenery")!.GetComponent<MeshRenderer>()!;
+        Assert.Equal(130f, batch.farDistance);
+        // The tree's stand-in where it has one, the wall as it is.
+        Assert.Equal(tree.farMesh.TriangleCount + wall.mesh!.TriangleCount, batch.farMesh!.TriangleCount);
+        Assert.Equal(new Vector3(-2.5f, -0.5f, -0.5f), batch.farMesh.BoundsMin);
+    }
 }

@@ -32,7 +32,10 @@ public static class RoadSegment
         Part("Ground", root, ArtCache.Get(key + " ground", () => RoadArt.Ground(length, outer, 120f, seed)), materials.Scenery);
         Part("Lamps", root, ArtCache.Get("lamps", () => SceneryArt.Lamps(length, outer + 0.3f)), materials.Scenery);
         Part("LampHeads", root, ArtCache.Get("lamp heads", () => SceneryArt.LampHeads(length, outer + 0.3f)), materials.LampHeads);
-        Part("Trees", root, ArtCache.Get(key + " trees", () => SceneryArt.Trees(length, outer + 1f, seed + 1)), materials.Scenery);
+        var trees = Part("Trees", root, ArtCache.Get(key + " trees", () => SceneryArt.Trees(length, outer + 1f, seed + 1)), materials.Scenery);
+        var treesRenderer = trees.GetComponent<MeshRenderer>()!;
+        treesRenderer.farMesh = ArtCache.Get(key + " trees far", () => SceneryArt.Trees(length, outer + 1f, seed + 1, far: true));
+        treesRenderer.farDistance = WorldTuning.SceneryDetailDistance;
         Part("Buildings", root, ArtCache.Get(key + " buildings", () => SceneryArt.Buildings(length, 45f, 110f, seed + 2)), materials.Far);
         Part("Ridges", root, ArtCache.Get(key + " ridges", () => SceneryArt.Ridges(length, 150f, seed + 3)), materials.Far);
         if (Array.IndexOf(RaceLayout.GantrySegments, index) >= 0)
