@@ -16,24 +16,16 @@ internal sealed unsafe class BoldAtlas : IDisposable
     public const int Limit = 0x2000;
     private const int AtlasWidth = 2048;
 
-    private readonly Rectangle* _recs;
-    private readonly GlyphInfo* _glyphs;
-    private readonly int _count;
-    private readonly int _padding;
-    private readonly int _baseSize;
     private readonly int _height;
     private readonly bool[] _has;
     private byte[]? _pixels;
+    // Complete but for its texture until uploaded.
     private Font _font;
     private bool _disposed;
 
-    private BoldAtlas(Rectangle* recs, GlyphInfo* glyphs, int count, int padding, int baseSize, byte[] pixels, int height, bool[] has)
+    private BoldAtlas(Font font, byte[] pixels, int height, bool[] has)
     {
-        _recs = recs;
-        _glyphs = glyphs;
-        _count = count;
-        _padding = padding;
-        _baseSize = baseSize;
+        _font = font;
         _pixels = pixels;
         _height = height;
         _has = has;
@@ -102,7 +94,8 @@ internal sealed unsafe class BoldAtlas : IDisposable
             glyphs[k] = new GlyphInfo { Value = g.Value, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX };
             has[g.Value] = true;
         }
-        return new BoldAtlas(recs, glyphs, chosen.Count, pad, font.BaseSize, pixels, height, has);
+        var bold = new Font { BaseSize = font.BaseSize, GlyphCount = chosen.Count, GlyphPadding = pad, Recs = recs, Glyphs = glyphs };
+        return new BoldAtlas(bold, pixels, height, has);
     }
 
     /// <summary>Puts the prepared atlas on the GPU (GL thread only); false when the driver refused it.</summary>
@@ -121,15 +114,7 @@ internal sealed unsafe class BoldAtlas : IDisposable
         // Mipmaps keep small bold text as smooth as the regular face.
         Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
         Raylib_cs.Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear);
-        _font = new Font
-        {
-            BaseSize = _baseSize,
-            GlyphCount = _count,
-            GlyphPadding = _padding,
-            Texture = texture,
-            Recs = _recs,
-            Glyphs = _glyphs,
-        };
+        _font.Texture = texture;
         return true;
     }
 
@@ -194,7 +179,7 @@ internal sealed unsafe class BoldAtlas : IDisposable
         _disposed = true;
         if (Ready) Raylib_cs.Raylib.UnloadTexture(_font.Texture);
         _pixels = null;
-        NativeMemory.Free(_recs);
-        NativeMemory.Free(_glyphs);
+        NativeMemory.Free(_font.Recs);
+        NativeMemory.Free(_font.Glyphs);
     }
 }
