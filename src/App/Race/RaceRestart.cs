@@ -11,7 +11,7 @@ public sealed class RaceRestart : Behaviour
     public GameModel mode = GameModel.ENDLESS;
     public int bike;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!Input.GetKeyDown(KeyCode.Return) || SceneManager.activeSceneIndex != Scenes.RaceScene.Index) return;
         Restart();

@@ -31,7 +31,7 @@ public sealed class StartupProbe : Behaviour
         world.scenes.SceneLoaded += OnLoaded;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         // The first frame's update runs before it is drawn; the second's runs after it was shown.
         if (++_frames < 2) return;

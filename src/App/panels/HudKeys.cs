@@ -18,20 +18,20 @@ public sealed class HudKeys : Behaviour
     private Color _throttleColor;
     private Color _brakeColor;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _throttleColor = ColorOf(throttle);
         _brakeColor = ColorOf(brake);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         Hold(throttle, ref _throttleHeld, Input.GetKey(KeyCode.UpArrow) || Input.GetKey(KeyCode.W), _throttleColor);
         Hold(brake, ref _brakeHeld, Input.GetKey(KeyCode.DownArrow) || Input.GetKey(KeyCode.S), _brakeColor);
         if (Input.GetKeyDown(KeyCode.F3) && debugPanel is not null) debugPanel.SetActive(!debugPanel.activeSelf);
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         // A key still down when the HUD goes away must not leave the rider stuck on the throttle.
         Hold(throttle, ref _throttleHeld, false, _throttleColor);

@@ -17,13 +17,13 @@ public sealed class StartPanelButtons : Behaviour
     private bool _starting;
     [NoCopy] private NoneParamDelegate? _enterRace;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         _enterRace = EnterRace;
         startButton?.onClick.AddListener(OnStart);
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         _starting = false;
         Musicmanger.instance?.PlayMusic();

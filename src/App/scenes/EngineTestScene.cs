@@ -443,7 +443,7 @@ public sealed class EngineTestScene : IAppModule
     {
         public WorldBend? bend;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             if (bend is null) return;
             var t = Time.time;
@@ -459,7 +459,7 @@ public sealed class EngineTestScene : IAppModule
         public AudioSource? hum;
         private int _shownSpeed = -1;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             var t = Time.time;
             var kmh = 96f + 24f * MathF.Sin(t * 0.5f);
@@ -492,7 +492,7 @@ public sealed class EngineTestScene : IAppModule
             _spinner = spinner;
         }
 
-        protected internal override void Update()
+        protected override void Update()
         {
             var t = Time.time;
             if (_ring is not null) _ring.fillAmount = 1f - t / 4f % 1f;

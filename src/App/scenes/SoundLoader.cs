@@ -15,14 +15,14 @@ public sealed class SoundLoader : Behaviour
     private readonly bool[] _engines = new bool[ClipSynth.BikeCount];
     private bool _music;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         SoundBank.Preload();
         SceneObject.DontDestroyOnLoad(sceneObject);
         Poll();
     }
 
-    protected internal override void Update() => Poll();
+    protected override void Update() => Poll();
 
     private void Poll()
     {

@@ -65,7 +65,7 @@ public partial class Data : Behaviour
 
     public int DiamondsNum => diamondsNum;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         instance = this;
         costType = Cost.Coin;

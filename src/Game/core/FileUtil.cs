@@ -20,7 +20,7 @@ public class FileUtil : Behaviour
 
     private readonly Dictionary<string, ReplaceCfgItem> replaceCfgMap = new(StringComparer.Ordinal);
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         instance = this;
         encrypt = Encrypt;

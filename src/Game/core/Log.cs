@@ -10,7 +10,7 @@ public class Log : Behaviour
 
     public bool isDebug;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         instance = this;
         SceneObject.DontDestroyOnLoad(sceneObject);

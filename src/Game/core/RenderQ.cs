@@ -8,13 +8,13 @@ public class RenderQ : Behaviour
     private int applied;
     private Renderer? target;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         target = GetComponent<Renderer>();
         Apply();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (renderQueue != applied)
             Apply();

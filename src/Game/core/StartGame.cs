@@ -4,13 +4,13 @@ using UIManagerUGUI;
 /// <summary>Start-up of the first scene: binds the panel manager to the canvas, starts the SDK layer and opens the start screen.</summary>
 public class StartGame : Behaviour
 {
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         UIManager.Instance.SetCanvasByName("Canvas");
         QuarnSDK.Init(new SDKCallbackImpl());
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         UIManager.Instance.ShowPanel("StartPanel", 0);
     }

@@ -26,14 +26,14 @@ public class CurveController : Behaviour
     /// <summary>How fast the drawn bend follows its target, per second.</summary>
     private const float FollowRate = 0.35f;
 
-    protected internal override void OnCreated() => instance = this;
+    protected override void OnCreated() => instance = this;
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         ScanScene();
         ApplyBend(Time.deltaTime);
@@ -51,7 +51,7 @@ public class CurveController : Behaviour
         if (material is not null) curveList?.Remove(material);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var dt = Time.deltaTime;
         curChangeStep += dt;

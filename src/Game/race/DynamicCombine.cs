@@ -3,5 +3,5 @@ using Tiltride.Engine;
 /// <summary>Merges the static meshes under its object into draw batches when it is created.</summary>
 public class DynamicCombine : Behaviour
 {
-    protected internal override void OnCreated() => StaticBatching.Combine(sceneObject);
+    protected override void OnCreated() => StaticBatching.Combine(sceneObject);
 }

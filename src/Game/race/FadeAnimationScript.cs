@@ -25,14 +25,14 @@ public class FadeAnimationScript : Behaviour
 
     public static FadeAnimationScript? GetInstance() => instances;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         image ??= GetComponent<Image>();
         // Callers may fade in the very frame the scene is built, before Start has run.
         instances ??= this;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         image ??= GetComponent<Image>();
         // Like a fader drawn in the world, it never catches the pointer.
@@ -41,7 +41,7 @@ public class FadeAnimationScript : Behaviour
         instances = this;
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         if (instances == this) instances = null;
     }
@@ -87,7 +87,7 @@ public class FadeAnimationScript : Behaviour
 
     private float CurrentAlpha => image?.color.a ?? 0f;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (image is null) return;
         if (image.color.a > 0f) KeepOnTop();

@@ -34,7 +34,7 @@ public class FixCamer : Behaviour
 
     private const float SideSmoothTime = 0.1f;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Main_trans = Camera.main?.transform;
         _camera = GetComponent<Camera>();
@@ -66,7 +66,7 @@ public class FixCamer : Behaviour
         ApplyFieldOfView();
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (chase) Follow(Time.deltaTime);
     }

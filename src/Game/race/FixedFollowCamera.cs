@@ -13,7 +13,7 @@ public class FixedFollowCamera : Behaviour
     public Vector3 oldPosition;
     public Vector3 startPosition;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         startPosition = transform.position;
         oldPosition = startPosition;
@@ -26,7 +26,7 @@ public class FixedFollowCamera : Behaviour
         xVelocity = yVelocity = zVelocity = 0f;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (target is null || !target.IsAlive) return;
         var dt = Time.deltaTime;

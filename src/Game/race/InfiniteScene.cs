@@ -12,14 +12,14 @@ public class InfiniteScene : Behaviour
     /// <summary>Road segments in road order, at least two, equally spaced along world z.</summary>
     public List<Transform> sceneTFs = new();
 
-    protected internal override void OnCreated() => instance = this;
+    protected override void OnCreated() => instance = this;
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var rider = PlayerControl.instance;
         if (rider is null || !rider.IsAlive) return;

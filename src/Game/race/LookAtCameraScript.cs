@@ -8,13 +8,13 @@ public class LookAtCameraScript : Behaviour
 
     private const float Interval = 0.02f;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         cameraTransform = Camera.main?.transform;
         SceneObject.DontDestroyOnLoad(sceneObject);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var now = Time.time;
         if (now - lastUpdateTime < Interval) return;

@@ -30,18 +30,18 @@ public class MeterialManger : Behaviour
     private const float FogFollowRate = 0.1f;
     private const float TintFollowRate = 0.5f;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         instance = this;
         turnOn = Rng.Range(0, Math.Max(1, colorSky.Length));
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (!ValidIndex(turnOn)) return;
         ChangeDay(colorSky[turnOn]);
@@ -57,7 +57,7 @@ public class MeterialManger : Behaviour
         if (material is not null) allUseMaterial.Remove(material);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (turnOn < 0 || !ValidIndex(turnOn)) return;
         LightSet(colorSky[turnOn]);

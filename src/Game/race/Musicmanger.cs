@@ -12,7 +12,7 @@ public class Musicmanger : Behaviour
     /// <summary>Music clips; the start screen plays the first.</summary>
     public AudioClip[] music = Array.Empty<AudioClip>();
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         instance = this;
         musicAudioSource ??= GetComponent<AudioSource>();
@@ -27,7 +27,7 @@ public class Musicmanger : Behaviour
         musicAudioSource.mute = stored == 0f;
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
     }

@@ -62,7 +62,7 @@ public class NpcCar : Behaviour
     // The materials registered with the bend and day-cycle managers at spawn, given back on recycling.
     [NoCopy] private Material?[] _registered = Array.Empty<Material?>();
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         _onLaneChanged = OnLaneChanged;
     }
@@ -124,7 +124,7 @@ public class NpcCar : Behaviour
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var data = Data.instance;
         if (data is null || data.gameState != GameState.RUN) return;
@@ -314,7 +314,7 @@ public class NpcCar : Behaviour
         return bonus > 2500 ? 2500 : bonus;
     }
 
-    protected internal override void OnContactEnter(Collider other)
+    protected override void OnContactEnter(Collider other)
     {
         if (RaceTags.Is(other, RaceTags.Player))
         {
@@ -338,7 +338,7 @@ public class NpcCar : Behaviour
         }
     }
 
-    protected internal override void OnContactExit(Collider other)
+    protected override void OnContactExit(Collider other)
     {
         isTriger = false;
     }

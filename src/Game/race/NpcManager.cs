@@ -33,23 +33,23 @@ public class NpcManager : Behaviour
     private const int WaveFloor = 834;
     private bool _warnedPatterns;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         instance = this;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         instance = this;
         StartCoroutine(InitAllCars());
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         // Every second the draw's floor rises by 3, towards bigger waves.
         mintime += Time.deltaTime;

@@ -9,7 +9,7 @@ public partial class PlayerControl
 
     private Tween? _crashSlide;
 
-    protected internal override void OnContactEnter(Collider other)
+    protected override void OnContactEnter(Collider other)
     {
         if (RaceTags.Is(other, RaceTags.Wall))
         {
@@ -38,14 +38,14 @@ public partial class PlayerControl
         }
     }
 
-    protected internal override void OnContactStay(Collider other)
+    protected override void OnContactStay(Collider other)
     {
         if (!RaceTags.Is(other, RaceTags.Wall)) return;
         wallStay = true;
         PushOffWall(0.07f);
     }
 
-    protected internal override void OnContactExit(Collider other)
+    protected override void OnContactExit(Collider other)
     {
         if (!RaceTags.Is(other, RaceTags.Wall)) return;
         wallStay = false;

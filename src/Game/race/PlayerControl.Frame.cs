@@ -6,7 +6,7 @@ public partial class PlayerControl
     private const float HighTilt = 0.2f;
 
     /// <summary>The rider's frame; late, so the HUD's flags and the cars' moves of this frame are in.</summary>
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (isDead || isPause)
         {

@@ -101,14 +101,14 @@ public partial class PlayerControl : Behaviour
     private Coroutine? _blink;
     private Action? _onCrashRotated;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         // Set early too: the HUD and the cars may be built in the same batch and look for the rider first.
         instance = this;
         _onCrashRotated = OnCrashRotated;
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         isDead = false;
         var data = Data.instance;
@@ -119,7 +119,7 @@ public partial class PlayerControl : Behaviour
         data.npcCurcount = 0;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         instance = this;
         _collider = GetComponent<BoxCollider>();
@@ -144,7 +144,7 @@ public partial class PlayerControl : Behaviour
         InitPlayer(data?.indexPrefab ?? 0);
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
     }

@@ -6,7 +6,7 @@ public class QualityManager : Behaviour
     /// <summary>Low-end device: the race may spare effects.</summary>
     public static bool isLow;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         SceneObject.DontDestroyOnLoad(sceneObject);
         Screen.sleepTimeout = int.MaxValue;

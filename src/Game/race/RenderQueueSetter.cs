@@ -6,9 +6,9 @@ public class RenderQueueSetter : Behaviour
     public int renderQueue = 3100;
     public int PrerenderQueue;
 
-    protected internal override void OnCreated() => Apply();
+    protected override void OnCreated() => Apply();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (renderQueue != PrerenderQueue) Apply();
     }

@@ -141,7 +141,7 @@ public class RotateAroundObj : Behaviour
         setAngle(angle, false);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Input.GetMouseButtonDown(0))
         {

@@ -39,7 +39,7 @@ public class Soundmanger : Behaviour
     /// <summary>Pitch at a walking pace and below.</summary>
     private const float IdlePitch = 0.5f;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         instance = this;
         soundAudioSource ??= GetComponent<AudioSource>();
@@ -54,7 +54,7 @@ public class Soundmanger : Behaviour
         soundAudioSource.mute = stored == 0f;
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
     }
@@ -155,7 +155,7 @@ public class Soundmanger : Behaviour
         }
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         var source = cursource;
         if (source is null || !source.IsAlive) return;

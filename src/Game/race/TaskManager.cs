@@ -31,7 +31,7 @@ public class TaskManager : Behaviour
     public int curlevel = 1;
     public int levelMax = 50;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         Instance = this;
         isAchieve = Prefs.GetInt(AchieveKey, 0);
@@ -40,7 +40,7 @@ public class TaskManager : Behaviour
         GetTaskdata();
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         if (Instance == this) Instance = null;
     }

@@ -45,17 +45,17 @@ public class GamePanel : Behaviour
     private int _shownProgress = int.MinValue;
     private readonly TuningReadout _tuning = new();
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         instance = this;
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (AddSpeedBtn is not null)
         {
@@ -71,7 +71,7 @@ public class GamePanel : Behaviour
         }
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         currentTaskNum = 0f;
         _shownScore = int.MinValue;
@@ -120,7 +120,7 @@ public class GamePanel : Behaviour
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var data = Data.instance;
         var rider = PlayerControl.instance;

@@ -21,19 +21,19 @@ public class showTips : Behaviour
     private Action? _onSlidIn;
     private Action? _onFaded;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         instance = this;
         _onSlidIn = OnSlidIn;
         _onFaded = OnFaded;
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         if (instance == this) instance = null;
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         // A showing cut short by a hide must not hide this one when its old tweens end.
         Tweens.Kill(transform);

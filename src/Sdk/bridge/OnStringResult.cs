@@ -9,7 +9,7 @@ public class OnStringResult : Behaviour
     public Action<string>? callback;
     public bool autoDestroy = true;
 
-    protected internal override void OnCreated() => SceneObject.DontDestroyOnLoad(sceneObject);
+    protected override void OnCreated() => SceneObject.DontDestroyOnLoad(sceneObject);
 
     /// <summary>A receiver on a fresh object named tag + "_Result_Callback_" + the local time in ticks.</summary>
     public static OnStringResult createCallback(string tag, Action<string>? callback)

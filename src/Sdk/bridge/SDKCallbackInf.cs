@@ -8,5 +8,5 @@ public class SDKCallbackInf : Behaviour
 {
     public SDKCallback? callback;
 
-    protected internal override void OnCreated() => SceneObject.DontDestroyOnLoad(sceneObject);
+    protected override void OnCreated() => SceneObject.DontDestroyOnLoad(sceneObject);
 }

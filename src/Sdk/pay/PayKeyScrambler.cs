@@ -6,7 +6,7 @@ namespace QuarnSDKPAY;
 /// Keyless text scrambler (six bits a character from '0'): the spending-record keys and the game's
 /// configuration scrambler share it, so both come out identical.
 /// </summary>
-internal static class PayKeyScrambler
+public static class PayKeyScrambler
 {
     private const int Offset = 48;
 

@@ -18,7 +18,7 @@ public class U3DPayConfig : Behaviour
     public List<PayItem> GPPayItems = new();
     public EnumChargeType mChargeType = EnumChargeType.GooglePlay;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         Instance = this;
         SceneObject.DontDestroyOnLoad(sceneObject);

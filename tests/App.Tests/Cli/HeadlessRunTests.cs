@@ -18,7 +18,7 @@ public sealed class HeadlessRunTests : IDisposable
 
     private sealed class Counter : Behaviour
     {
-        protected internal override void Update() => Prefs.SetInt("frames", Prefs.GetInt("frames") + 1);
+        protected override void Update() => Prefs.SetInt("frames", Prefs.GetInt("frames") + 1);
     }
 
     /// <summary>A small scene 0 with a canvas, and a record of what boot handed over.</summary>

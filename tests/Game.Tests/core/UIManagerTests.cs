@@ -32,8 +32,8 @@ public sealed class UIManagerTests : IDisposable
     {
         public int createdCount;
         public int enabledCount;
-        protected internal override void OnCreated() => createdCount++;
-        protected internal override void OnEnabled() => enabledCount++;
+        protected override void OnCreated() => createdCount++;
+        protected override void OnEnabled() => enabledCount++;
     }
 
     [Fact]

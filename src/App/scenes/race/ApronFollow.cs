@@ -10,7 +10,7 @@ public sealed class ApronFollow : Behaviour
 
     public Transform? rider;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (rider is null || !rider.IsAlive) return;
         transform.position = new Vector3(0f, Depth, rider.position.Z);

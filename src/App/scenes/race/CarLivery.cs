@@ -15,7 +15,7 @@ public sealed class CarLivery : Behaviour
 
     private static int _next;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         if (body is null || paints.Length == 0) return;
         var i = _next++ % paints.Length;

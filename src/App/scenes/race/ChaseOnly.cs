@@ -12,14 +12,14 @@ public sealed class ChaseOnly : Behaviour
 
     private FixCamer? _camera;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         target ??= GetComponent<MeshRenderer>();
         _camera = SceneObject.FindObjectOfType<FixCamer>();
         Apply();
     }
 
-    protected internal override void LateUpdate() => Apply();
+    protected override void LateUpdate() => Apply();
 
     private void Apply()
     {

@@ -23,7 +23,7 @@ public sealed class Glow : Behaviour
         material.SetColor(Emission, Color.black);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var target = PlayerControl.instance?.light is { activeSelf: true } ? 1f : 0f;
         // A run that starts at night starts with its lamps lit.

@@ -39,13 +39,13 @@ public sealed class HandPose : Behaviour
          .AddTransition(Shift, Cruise);
     }
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         _onState = OnState;
         if (animator is not null) animator.StateEntered += _onState;
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         if (animator is not null && _onState is not null) animator.StateEntered -= _onState;
     }
@@ -62,7 +62,7 @@ public sealed class HandPose : Behaviour
         };
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         var k = 1f - MathF.Exp(-16f * Time.deltaTime);
         _wrist += (_wristTarget - _wrist) * k;

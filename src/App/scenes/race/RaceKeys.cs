@@ -7,9 +7,9 @@ public sealed class RaceKeys : Behaviour
 {
     private FixCamer? _camera;
 
-    protected internal override void Start() => _camera = SceneObject.FindObjectOfType<FixCamer>();
+    protected override void Start() => _camera = SceneObject.FindObjectOfType<FixCamer>();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Input.GetKeyDown(KeyCode.C) && _camera is not null && _camera.IsAlive) _camera.ToggleView();
     }

@@ -13,7 +13,7 @@ public sealed class RaceStart : Behaviour
 
     public ParticleSystem? speedLines;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var ui = UIManager.Instance;
         // A HUD kept from the last race is shown again rather than left running: it restarts its clock.

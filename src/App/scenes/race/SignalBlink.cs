@@ -20,7 +20,7 @@ public sealed class SignalBlink : Behaviour
 
     private float _clock;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (signal is null) return;
         _clock += Time.deltaTime;

@@ -21,7 +21,7 @@ public sealed class SunCycle : Behaviour
 
     private bool _placed;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var day = MeterialManger.instance;
         if (sun is null || day is null) return;
