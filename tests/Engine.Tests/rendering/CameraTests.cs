@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tiltride.Engine.Tests.RenderModel;
+namespace Tiltride.Engine.Tests.Rendering;
 
 public sealed class CameraTests : IDisposable
 {

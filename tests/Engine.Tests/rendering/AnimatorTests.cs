@@ -1,4 +1,4 @@
-namespace Tiltride.Engine.Tests.RenderModel;
+namespace Tiltride.Engine.Tests.Rendering;
 
 public sealed class AnimatorTests : IDisposable
 {

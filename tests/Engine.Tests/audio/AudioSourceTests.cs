@@ -1,4 +1,4 @@
-namespace Tiltride.Engine.Tests.AudioState;
+namespace Tiltride.Engine.Tests.Audio;
 
 public sealed class AudioSourceTests : IDisposable
 {
