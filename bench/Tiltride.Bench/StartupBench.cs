@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Tiltride.App.Race;
+using Tiltride.App.Tools;
 
 namespace Tiltride.Bench;
 

@@ -9,7 +9,11 @@ public static class AppModules
     public static IReadOnlyList<IAppModule> Default =>
     [
         new PhoneSimulatorModule(),
+        new DesktopKeysModule(),
         new Scenes.GameScenesModule(),
-        new Race.RaceEntry(),
+        // The probe first: it must see the first scene load before the race entry moves on from it.
+        new Tools.StartupProbeModule(),
+        new Scenes.Race.RaceEntry(),
+        new EngineTestScene(),
     ];
 }

@@ -16,6 +16,7 @@ public sealed class GameBootstrap : IDisposable
     private readonly IReadOnlyList<IAppModule> _modules;
     private World? _world;
     private HeadlessHost? _host;
+    private AppRegistry? _registry;
     private bool _shutDown;
 
     public GameBootstrap(AppOptions options, IReadOnlyList<IAppModule>? modules = null)
@@ -66,7 +67,8 @@ public sealed class GameBootstrap : IDisposable
         var seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
         _world = new World(seed, app);
         _host = new HeadlessHost(_world);
-        foreach (var module in _modules) module.Install(_world, options);
+        _registry = new AppRegistry(_host, options);
+        foreach (var module in _modules) module.Install(_registry);
     }
 
     /// <summary>
@@ -76,11 +78,12 @@ public sealed class GameBootstrap : IDisposable
     public bool BuildFirstScene(out string error)
     {
         error = "";
+        var registry = _registry ?? throw new InvalidOperationException("not started");
         if (options.SceneName is { } name)
         {
-            if (!SceneCatalog.TryGet(name, out var entry))
+            if (!registry.TryGetNamedScene(name, out var entry))
             {
-                var known = SceneCatalog.Names;
+                var known = registry.NamedScenes;
                 error = $"unknown scene '{name}'" + (known.Count > 0 ? "; known scenes: " + string.Join(", ", known) : "; no named scenes are registered");
                 return false;
             }
@@ -95,7 +98,6 @@ public sealed class GameBootstrap : IDisposable
             Logger.Warning("no scene 0 is registered; running an empty world");
         }
 
-        foreach (var module in _modules) module.AddDumpSections(host, options);
         return true;
     }
 

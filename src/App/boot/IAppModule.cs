@@ -1,16 +1,13 @@
-using Tiltride.Engine;
-
 namespace Tiltride.App;
 
 /// <summary>
-/// A piece of the app wired in at start (scenes, templates, Java classes, dump sections). Modules are listed
-/// in <see cref="AppModules.Default"/> and installed in that order, after the world and the settings store
-/// exist and before the first scene is built.
+/// A piece of the app wired in at start: scenes, named scenes, templates, Java classes, dump sections. This
+/// is the one way in. Every module is listed once in <see cref="AppModules.Default"/> (tests pass their own
+/// list) and installed in that order, after the world, its host and the settings store exist and before the
+/// first scene is built. A module registers what it brings through the <see cref="AppRegistry"/> it is
+/// handed, and nowhere else: nothing registers itself ahead of time or in a static list.
 /// </summary>
 public interface IAppModule
 {
-    void Install(World world, AppOptions options);
-
-    /// <summary>Adds sections to the host's state dump (--script dump); runs after the first scene was built.</summary>
-    void AddDumpSections(HeadlessHost host, AppOptions options) { }
+    void Install(AppRegistry registry);
 }

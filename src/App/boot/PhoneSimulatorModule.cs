@@ -1,4 +1,3 @@
-using Tiltride.Engine;
 using Tiltride.NativeSim;
 
 namespace Tiltride.App;
@@ -6,9 +5,9 @@ namespace Tiltride.App;
 /// <summary>In device mode the simulated phone SDK answers the native calls; the editor answers locally instead.</summary>
 public sealed class PhoneSimulatorModule : IAppModule
 {
-    public void Install(World world, AppOptions options)
+    public void Install(AppRegistry registry)
     {
-        if (options.Editor) return;
-        NativeSimulator.Register(world.java);
+        if (registry.options.Editor) return;
+        NativeSimulator.Register(registry.world.java);
     }
 }

@@ -20,7 +20,7 @@ public sealed class AppOptions
 
     public string? ScriptPath { get; set; }
 
-    /// <summary>A named scene from <see cref="SceneCatalog"/> to start in instead of scene 0.</summary>
+    /// <summary>A named scene a module registered (<see cref="AppRegistry.AddNamedScene"/>) to start in instead of scene 0.</summary>
     public string? SceneName { get; set; }
 
     /// <summary>Start straight into this race (read by the game's modules).</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tiltride.Engine;
+using Tiltride.Game.Extras;
 
 namespace Tiltride.App.Panels;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tiltride.Engine;
+using Tiltride.Game.Extras;
 
 namespace Tiltride.App.Panels;
 
@@ -11,7 +12,7 @@ namespace Tiltride.App.Panels;
 /// </summary>
 public static class StartPanelTemplate
 {
-    public const string PanelName = "StartPanel";
+    public const string PanelName = StartPanelButtons.PanelName;
     public const string Path = "UI_Prefab/" + PanelName;
     public const string StartButtonName = "StartBtn";
 
@@ -51,6 +52,7 @@ public static class StartPanelTemplate
 
         var buttons = root.AddComponent<StartPanelButtons>();
         buttons.startButton = start;
+        buttons.raceScene = Scenes.Race.RaceScene.Index;
         return root;
     }
 }

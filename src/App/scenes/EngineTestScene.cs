@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Tiltride.Engine;
 
 namespace Tiltride.App;
@@ -25,15 +24,11 @@ public sealed class EngineTestScene : IAppModule
     /// <summary>Every sprite large and text at many sizes, for looking at the interface drawing closely.</summary>
     public static SceneEntry SheetEntry { get; } = new(SheetSceneName, "every code-drawn sprite and text style, large", BuildSheet);
 
-    // The scenes are there whichever modules an app installs; registering twice just replaces the entries.
-    [ModuleInitializer]
-    internal static void RegisterAtLoad()
+    public void Install(AppRegistry registry)
     {
-        SceneCatalog.Register(Entry);
-        SceneCatalog.Register(SheetEntry);
+        registry.AddNamedScene(Entry);
+        registry.AddNamedScene(SheetEntry);
     }
-
-    public void Install(World world, AppOptions options) => RegisterAtLoad();
 
     public static void BuildSheet(World world, AppOptions options) => world.BuildDeferred(() =>
     {

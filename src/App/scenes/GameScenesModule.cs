@@ -1,6 +1,7 @@
 using Tiltride.App.Panels;
 using Tiltride.App.Scenes.Race;
 using Tiltride.Engine;
+using Tiltride.Game.Extras;
 
 namespace Tiltride.App.Scenes;
 
@@ -10,13 +11,13 @@ namespace Tiltride.App.Scenes;
 /// </summary>
 public sealed class GameScenesModule : IAppModule
 {
-    public void Install(World world, AppOptions options)
+    public void Install(AppRegistry registry)
     {
         // The panel manager outlives worlds; one left from an earlier world in this process would show its panels.
         UIManagerUGUI.UIManager.ResetInstance();
-        world.scenes.Register(BootScene.Index, BootScene.Name, BootScene.Build);
-        world.scenes.Register(RaceScene.Index, RaceScene.Name, RaceScene.Build);
-        RegisterTemplates(world);
+        registry.AddScene(BootScene.Index, BootScene.Name, BootScene.Build);
+        registry.AddScene(RaceScene.Index, RaceScene.Name, RaceScene.Build);
+        RegisterTemplates(registry.world);
     }
 
     /// <summary>The panel, bike and car templates of this world (tests call it on a bare world).</summary>

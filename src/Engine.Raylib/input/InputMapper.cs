@@ -5,8 +5,10 @@ namespace Tiltride.Engine.Raylib;
 
 /// <summary>
 /// Copies the window's keyboard, mouse and first gamepad into the engine's input once per frame, before
-/// the world steps. The gamepad presses the keys the game knows (A and Start: Return, B: Escape, Y: C,
-/// triggers: Up/Down). Steering goes through a <see cref="TiltEmulator"/> into the accelerometer.
+/// the world steps: keys as their <see cref="KeyCode"/>, the gamepad's buttons as its Gamepad* codes. What a
+/// key or button does is the game's binding, not decided here. The analogue steering (the left stick, a
+/// drag with the right mouse button) and the steering keys the game fed in go through the input's
+/// <see cref="TiltEmulator"/> into the accelerometer.
 /// </summary>
 internal sealed class InputMapper
 {
@@ -19,8 +21,6 @@ internal sealed class InputMapper
     private readonly bool[] _tapped = new bool[512];
     private Vector3 _lastAcceleration = new(0f, -1f, 0f);
 
-    public TiltEmulator tilt { get; } = new();
-
     public void Update(InputState input, float deltaSeconds, int screenHeight)
     {
         Array.Clear(_padKeys);
@@ -28,14 +28,21 @@ internal sealed class InputMapper
         if (Raylib_cs.Raylib.IsGamepadAvailable(Pad))
         {
             stick = Raylib_cs.Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX);
-            if (Down(GamepadButton.LeftFaceLeft)) stick -= 1f;
-            if (Down(GamepadButton.LeftFaceRight)) stick += 1f;
-            _padKeys[(int)KeyCode.Return] = Down(GamepadButton.RightFaceDown) || Down(GamepadButton.MiddleRight);
-            _padKeys[(int)KeyCode.Escape] = Down(GamepadButton.RightFaceRight);
-            _padKeys[(int)KeyCode.C] = Down(GamepadButton.RightFaceUp);
+            _padKeys[(int)KeyCode.GamepadA] = Down(GamepadButton.RightFaceDown);
+            _padKeys[(int)KeyCode.GamepadB] = Down(GamepadButton.RightFaceRight);
+            _padKeys[(int)KeyCode.GamepadX] = Down(GamepadButton.RightFaceLeft);
+            _padKeys[(int)KeyCode.GamepadY] = Down(GamepadButton.RightFaceUp);
+            _padKeys[(int)KeyCode.GamepadStart] = Down(GamepadButton.MiddleRight);
+            _padKeys[(int)KeyCode.GamepadSelect] = Down(GamepadButton.MiddleLeft);
+            _padKeys[(int)KeyCode.GamepadLeftShoulder] = Down(GamepadButton.LeftTrigger1);
+            _padKeys[(int)KeyCode.GamepadRightShoulder] = Down(GamepadButton.RightTrigger1);
             // Triggers rest at -1 and read +1 fully pulled.
-            _padKeys[(int)KeyCode.UpArrow] = Raylib_cs.Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger) > TriggerPressed || Down(GamepadButton.RightTrigger2);
-            _padKeys[(int)KeyCode.DownArrow] = Raylib_cs.Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger) > TriggerPressed || Down(GamepadButton.LeftTrigger2);
+            _padKeys[(int)KeyCode.GamepadLeftTrigger] = Raylib_cs.Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.LeftTrigger) > TriggerPressed || Down(GamepadButton.LeftTrigger2);
+            _padKeys[(int)KeyCode.GamepadRightTrigger] = Raylib_cs.Raylib.GetGamepadAxisMovement(Pad, GamepadAxis.RightTrigger) > TriggerPressed || Down(GamepadButton.RightTrigger2);
+            _padKeys[(int)KeyCode.GamepadUp] = Down(GamepadButton.LeftFaceUp);
+            _padKeys[(int)KeyCode.GamepadDown] = Down(GamepadButton.LeftFaceDown);
+            _padKeys[(int)KeyCode.GamepadLeft] = Down(GamepadButton.LeftFaceLeft);
+            _padKeys[(int)KeyCode.GamepadRight] = Down(GamepadButton.LeftFaceRight);
         }
 
         // Raylib queues every key press, also one released again before this frame; the held state alone would miss it.
@@ -76,9 +83,7 @@ internal sealed class InputMapper
             _mouseWasHeld[b] = held;
         }
 
-        tilt.SetKeys(
-            Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Left) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.A),
-            Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Right) || Raylib_cs.Raylib.IsKeyDown(KeyboardKey.D));
+        var tilt = input.tilt;
         tilt.SetStick(stick);
         tilt.SetMouseDrag(Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Right) ? m.X : null);
         // A tilt set by someone else (a script) stands while nothing here steers.

@@ -7,8 +7,9 @@ namespace Tiltride.Engine.Raylib;
 /// <summary>
 /// Runs a world in a desktop window: real frame times (clamped to 0.1 s), window size kept in the
 /// application state, keyboard/mouse/gamepad into the engine's input, the frame drawn and the audio played.
-/// F11 toggles full screen (borderless), F12 writes a PNG into the data root. Ends when the window is
-/// closed, the game quits, or the per-frame hook says so.
+/// It follows the application's full-screen flag (borderless) and writes a PNG into the data root when a
+/// screenshot is asked for; which keys ask is the game's binding. Ends when the window is closed, the game
+/// quits, or the per-frame hook says so.
 /// </summary>
 public sealed class WindowHost
 {
@@ -20,6 +21,7 @@ public sealed class WindowHost
     private readonly InputMapper _input = new();
     private string? _pendingScreenshot;
     private string _builtInShotFolder = "";
+    private bool _fullScreen;
 
     public int width = 1280;
     public int height = 720;
@@ -80,12 +82,13 @@ public sealed class WindowHost
                 app.screenWidth = w;
                 app.screenHeight = h;
                 _input.Update(world.input, dt, h);
-                HandleHotKeys(app, world.input);
+                if (world.input.GetKeyDown(KeyCode.F12)) ForgetBuiltInScreenshot();
 
                 if (perFrame is not null && !perFrame()) break;
                 if (app.quitRequested) break;
                 world.Step(dt, raw);
                 sound.Update(world);
+                ApplyRequests(app);
 
                 Raylib_cs.Raylib.BeginDrawing();
                 renderer.Draw(world, w, h);
@@ -142,15 +145,28 @@ public sealed class WindowHost
         Raylib_cs.Raylib.SetWindowMinSize(320, 180);
     }
 
-    private void HandleHotKeys(ApplicationState app, InputState input)
+    /// <summary>Full screen and screenshots the game asked for in the frame just stepped.</summary>
+    private void ApplyRequests(ApplicationState app)
     {
-        if (input.GetKeyDown(KeyCode.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
-        if (!input.GetKeyDown(KeyCode.F12)) return;
+        if (app.fullScreen != _fullScreen)
+        {
+            _fullScreen = app.fullScreen;
+            Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        }
+        if (!app.screenshotRequested) return;
+        app.screenshotRequested = false;
         var stem = Path.Combine(app.dataRoot, "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
         var path = stem + ".png";
         for (var n = 2; File.Exists(path) || path == _pendingScreenshot; n++) path = $"{stem}-{n}.png";
         _pendingScreenshot = path;
-        // Raylib's own capture of the same key press (screenshot000.png, …), taken after the frame was shown.
+    }
+
+    /// <summary>
+    /// Raylib captures the screen by itself on F12 (screenshot000.png, …, taken after the frame was shown),
+    /// whatever the game binds to the key; only the game's own capture is kept.
+    /// </summary>
+    private void ForgetBuiltInScreenshot()
+    {
         try
         {
             foreach (var file in Directory.EnumerateFiles(_builtInShotFolder, "screenshot???.png"))

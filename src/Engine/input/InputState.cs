@@ -8,7 +8,8 @@ namespace Tiltride.Engine;
 /// </summary>
 public sealed class InputState
 {
-    private const int KeyCount = (int)KeyCode.BackQuote + 1;
+    // Key codes are dense from 0; the last one sizes the tables.
+    private static readonly int KeyCount = (int)Enum.GetValues<KeyCode>()[^1] + 1;
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _pressed = new bool[KeyCount];
     private readonly bool[] _released = new bool[KeyCount];
@@ -20,6 +21,12 @@ public sealed class InputState
 
     /// <summary>Gravity as the phone feels it, in g: x is the sideways tilt.</summary>
     public Vector3 acceleration = new(0f, -1f, 0f);
+
+    /// <summary>
+    /// Desktop steering (keys, stick, mouse drag) eased into a phone's tilt. Whoever reads the steering
+    /// sources feeds it; the window host steps it into <see cref="acceleration"/> before each frame.
+    /// </summary>
+    public readonly TiltEmulator tilt = new();
 
     public Vector2 mousePosition;
     public Vector2 mouseScroll;

@@ -1,6 +1,10 @@
 namespace Tiltride.Engine;
 
-/// <summary>Keys the game and hosts know. Escape is the phone's back key; Home is its home key.</summary>
+/// <summary>
+/// Keys the game and hosts know. Escape is the phone's back key; Home is its home key. The first gamepad's
+/// buttons are keys too, named by position (A bottom, B right, X left, Y top of the face buttons; the
+/// triggers count as held once pulled a third of the way), so one table can bind either to an action.
+/// </summary>
 public enum KeyCode
 {
     None = 0,
@@ -11,4 +15,7 @@ public enum KeyCode
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     Minus, Equals, Comma, Period, Slash, BackQuote,
+    GamepadA, GamepadB, GamepadX, GamepadY, GamepadStart, GamepadSelect,
+    GamepadLeftShoulder, GamepadRightShoulder, GamepadLeftTrigger, GamepadRightTrigger,
+    GamepadUp, GamepadDown, GamepadLeft, GamepadRight,
 }

@@ -6,6 +6,16 @@ public static class Screen
     public static int height => World.Current.app.screenHeight;
     public static float dpi => World.Current.app.screenDpi;
 
+    /// <summary>Borderless full screen on the window host; headless hosts only keep the flag.</summary>
+    public static bool fullScreen
+    {
+        get => World.Current.app.fullScreen;
+        set => World.Current.app.fullScreen = value;
+    }
+
+    /// <summary>Asks the window host to write a PNG of this frame into the data root, named by the time.</summary>
+    public static void CaptureScreenshot() => World.Current.app.screenshotRequested = true;
+
     /// <summary>-1 never sleeps; a phone setting the host may ignore.</summary>
     public static int sleepTimeout
     {

@@ -27,11 +27,13 @@ public sealed class HeadlessRunTests : IDisposable
         public ApplicationState? app;
         public int seed;
 
-        public void Install(World world, AppOptions options)
+        public void Install(AppRegistry registry)
         {
-            app = world.app;
+            app = registry.world.app;
             seed = Rng.Range(0, 1_000_000);
-            world.scenes.Register(0, "start", w =>
+            registry.AddDumpSection("data", () => new JsonObject { ["ok"] = true });
+            registry.AddNamedScene(new SceneEntry("bare", "one object", (w, _) => w.BuildDeferred(() => new SceneObject("Bare").AddComponent<Counter>())));
+            registry.AddScene(0, "start", w =>
             {
                 var canvas = new SceneObject("Canvas", ui: true);
                 canvas.AddComponent<Canvas>();
@@ -42,9 +44,6 @@ public sealed class HeadlessRunTests : IDisposable
                 new SceneObject("Data").AddComponent<Counter>();
             });
         }
-
-        public void AddDumpSections(HeadlessHost host, AppOptions options) =>
-            host.AddDumpSection("data", () => new JsonObject { ["ok"] = true });
     }
 
     private sealed class FakeWindow : IWindowRunner
@@ -144,7 +143,18 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(ExitCodes.Usage, Run(new TestModule(), out var err, "--headless", "--data-dir", _dir, "--script", Path.Combine(_dir, "none.txt")));
         Assert.Contains("cannot read script", err);
         Assert.Equal(ExitCodes.Usage, Run(new TestModule(), out err, "--headless", "--data-dir", _dir, "--scene", "no-such-scene"));
-        Assert.Contains("unknown scene 'no-such-scene'", err);
+        Assert.Contains("unknown scene 'no-such-scene'; known scenes: bare", err);
+    }
+
+    [Fact]
+    public void A_named_scene_a_module_registered_starts_instead_of_scene_0()
+    {
+        var dumpPath = Path.Combine(_dir, "bare.json");
+        Assert.Equal(0, Run(new TestModule(), out var err, "--headless", "--data-dir", _dir, "--scene", "bare", "--script", Script($"frames 3\ndump {dumpPath}\n")));
+        Assert.Equal("", err);
+        var dump = JsonNode.Parse(File.ReadAllText(dumpPath))!.AsObject();
+        Assert.Equal("{\"type\":\"int\",\"value\":3}", dump["prefs"]!["frames"]!.ToJsonString());
+        Assert.Equal("[]", dump["activePanels"]!.ToJsonString());
     }
 
     [Fact]

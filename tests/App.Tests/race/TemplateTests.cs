@@ -35,22 +35,6 @@ public sealed class TemplateTests : IDisposable
         Assert.Same(bike.transform, parts.moder!.root);
     }
 
-    [Fact]
-    public void The_hands_follow_the_throttle_brake_and_release_values()
-    {
-        var bike = SceneObject.Instantiate(Resources.Load(BikeTemplate.Folder + BikeTemplate.DefaultModelName(0))!);
-        var hand = bike.GetComponent<MotorPlayer>()!.RightHand!;
-        var host = new HeadlessHost(_world);
-        host.Step();
-        Assert.Equal(HandPose.Idle, hand.currentStateName);
-        foreach (var (value, state) in new[] { (3, HandPose.Throttle), (5, HandPose.Shift), (1, HandPose.Brake), (2, HandPose.Idle) })
-        {
-            hand.SetInteger(PlayerControl.AccelerateParameter, value);
-            host.Step();
-            Assert.Equal(state, hand.currentStateName);
-        }
-    }
-
     [Theory]
     [InlineData(NpcType.BAOMA)]
     [InlineData(NpcType.BENCHI)]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tiltride.App.Art;
 using Tiltride.Engine;
+using Tiltride.Game.Extras;
 
 namespace Tiltride.App.Scenes.Race;
 

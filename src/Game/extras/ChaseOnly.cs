@@ -1,6 +1,6 @@
 using Tiltride.Engine;
 
-namespace Tiltride.App.Scenes.Race;
+namespace Tiltride.Game.Extras;
 
 /// <summary>
 /// Shows its renderer only in the chase view: the rider's own body and helmet would fill the view from the

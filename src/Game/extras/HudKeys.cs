@@ -1,11 +1,11 @@
 using Tiltride.Engine;
 
-namespace Tiltride.App.Panels;
+namespace Tiltride.Game.Extras;
 
 /// <summary>
-/// Keyboard on the race HUD: Up/W hold the throttle button and Down/S the brake button, through the same
-/// pointer callbacks a finger on the button would fire (and the button lights up as if pressed); F3 shows
-/// the tuning read-outs.
+/// Keys on the race HUD: the throttle and brake bindings hold their buttons through the same pointer
+/// callbacks a finger on the button would fire (and the button lights up as if pressed); the tuning
+/// binding shows the read-outs.
 /// </summary>
 public sealed class HudKeys : Behaviour
 {
@@ -26,9 +26,10 @@ public sealed class HudKeys : Behaviour
 
     protected override void Update()
     {
-        Hold(throttle, ref _throttleHeld, Input.GetKey(KeyCode.UpArrow) || Input.GetKey(KeyCode.W), _throttleColor);
-        Hold(brake, ref _brakeHeld, Input.GetKey(KeyCode.DownArrow) || Input.GetKey(KeyCode.S), _brakeColor);
-        if (Input.GetKeyDown(KeyCode.F3) && debugPanel is not null) debugPanel.SetActive(!debugPanel.activeSelf);
+        var keys = KeyBindings.Instance;
+        Hold(throttle, ref _throttleHeld, keys.IsHeld(GameAction.Throttle), _throttleColor);
+        Hold(brake, ref _brakeHeld, keys.IsHeld(GameAction.Brake), _brakeColor);
+        if (keys.WasPressed(GameAction.TuningReadouts) && debugPanel is not null) debugPanel.SetActive(!debugPanel.activeSelf);
     }
 
     protected override void OnDisabled()

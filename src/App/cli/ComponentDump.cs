@@ -3,7 +3,7 @@ using System.Reflection;
 using System.Text.Json.Nodes;
 using Tiltride.Engine;
 
-namespace Tiltride.App.Race;
+namespace Tiltride.App;
 
 /// <summary>
 /// The public fields and properties a game component declares (the engine's own members left out) as a JSON

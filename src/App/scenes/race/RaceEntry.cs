@@ -1,13 +1,14 @@
 using System.Globalization;
-using Tiltride.App.Scenes;
 using Tiltride.Engine;
+using Tiltride.Game.Extras;
 
-namespace Tiltride.App.Race;
+namespace Tiltride.App.Scenes.Race;
 
 /// <summary>
 /// The direct race entry (--race endless|campaign, --bike INDEX): boots scene 0 as usual and goes straight
 /// on into the race with that mode and bike, the campaign's drawn mission on the clock from the start.
-/// Enter restarts the run. Tests, benchmarks and development start here; the dump sections come with it.
+/// The restart binding starts the run afresh. Tests, benchmarks and development start here; the race's dump
+/// sections come with it.
 /// </summary>
 public sealed class RaceEntry : IAppModule
 {
@@ -18,17 +19,15 @@ public sealed class RaceEntry : IAppModule
     private int _bike;
     private bool _entered;
 
-    public void Install(World world, AppOptions options)
+    public void Install(AppRegistry registry)
     {
-        if (StartupProbe.Requested) StartupProbe.Install(world);
-        if (options.Race is not { } race) return;
-        _world = world;
+        RaceDump.AddSections(registry);
+        if (registry.options.Race is not { } race) return;
+        _world = registry.world;
         _mode = race == RaceMode.Campaign ? GameModel.Campaign : GameModel.ENDLESS;
-        _bike = options.BikeIndex ?? 0;
-        world.scenes.SceneLoaded += OnSceneLoaded;
+        _bike = registry.options.BikeIndex ?? 0;
+        _world.scenes.SceneLoaded += OnSceneLoaded;
     }
-
-    public void AddDumpSections(HeadlessHost host, AppOptions options) => RaceDump.AddSections(host);
 
     private void OnSceneLoaded(int index)
     {
@@ -38,7 +37,7 @@ public sealed class RaceEntry : IAppModule
         world.scenes.SceneLoaded -= OnSceneLoaded;
 
         _bike = CheckedBike(_bike);
-        Prepare(_mode, _bike);
+        RaceRestart.Prepare(_mode, _bike);
         // Straight on: the boot objects that are kept have been created; the start screen never opens.
         world.scenes.LoadImmediately(world, RaceScene.Index);
 
@@ -47,19 +46,7 @@ public sealed class RaceEntry : IAppModule
         var restart = keeper.AddComponent<RaceRestart>();
         restart.mode = _mode;
         restart.bike = _bike;
-    }
-
-    /// <summary>Sets the game data for a new run of this mode and bike (also used by the restart).</summary>
-    public static void Prepare(GameModel mode, int bike)
-    {
-        var data = Data.instance;
-        if (data is null || !data.IsAlive) return;
-        data.gameModel = mode;
-        data.indexPrefab = bike;
-        // The mission counts its distance from the run's start; the combo of the last run is over.
-        data.distance = 0f;
-        data.npcCarNum = 0;
-        data.timeNpc = 0f;
+        restart.raceScene = RaceScene.Index;
     }
 
     private static int CheckedBike(int bike)

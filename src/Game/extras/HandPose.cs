@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tiltride.Engine;
 
-namespace Tiltride.App.Scenes.Race;
+namespace Tiltride.Game.Extras;
 
 /// <summary>
 /// Poses a gloved hand from its animator's state: the right wrist rolls back on the throttle, the fingers

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Tiltride.Engine;
 
-namespace Tiltride.App.Race;
+namespace Tiltride.App.Tools;
 
 /// <summary>
 /// Start-up measurement hook for the benchmark: with the environment variable <see cref="Variable"/> set,

@@ -1,6 +1,6 @@
 using Tiltride.Engine;
 
-namespace Tiltride.App.Scenes.Race;
+namespace Tiltride.Game.Extras;
 
 /// <summary>
 /// Gives each car of a model its own paint: the body mesh is swapped between prepainted variants as cars

@@ -1,6 +1,6 @@
 using Tiltride.Engine;
 
-namespace Tiltride.App.Scenes.Race;
+namespace Tiltride.Game.Extras;
 
 /// <summary>
 /// Follows the day cycle with the sun: bright white at noon, low and amber at dusk, a faint blue moon at

@@ -1,7 +1,7 @@
-namespace Tiltride.App.Scenes.Race;
+namespace Tiltride.Game.Extras;
 
 /// <summary>The rider's needle rest angles by bike index, read from a rider so the dials match its tables.</summary>
-internal static class PlayerRestAngles
+public static class PlayerRestAngles
 {
     private static readonly PlayerControl Reference = CreateReference();
 

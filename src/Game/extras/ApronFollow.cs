@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tiltride.Engine;
 
-namespace Tiltride.App.Scenes.Race;
+namespace Tiltride.Game.Extras;
 
 /// <summary>Keeps the road apron under the rider's place on the road (z only: it neither steers nor flips).</summary>
 public sealed class ApronFollow : Behaviour

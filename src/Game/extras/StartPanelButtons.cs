@@ -1,7 +1,7 @@
 using Tiltride.Engine;
 using UIManagerUGUI;
 
-namespace Tiltride.App.Panels;
+namespace Tiltride.Game.Extras;
 
 /// <summary>
 /// Stand-in wiring of the start screen until its own component exists: the start button fades to black and
@@ -9,10 +9,12 @@ namespace Tiltride.App.Panels;
 /// </summary>
 public sealed class StartPanelButtons : Behaviour
 {
-    public const int RaceScene = 1;
+    public const string PanelName = "StartPanel";
     public const float FadeToBlack = 1f;
 
     public Button? startButton;
+    /// <summary>Index of the race scene; the wiring sets it.</summary>
+    public int raceScene = 1;
 
     private bool _starting;
     [NoCopy] private NoneParamDelegate? _enterRace;
@@ -42,7 +44,7 @@ public sealed class StartPanelButtons : Behaviour
 
     private void EnterRace()
     {
-        UIManager.Instance.HidePanel(StartPanelTemplate.PanelName, false);
-        SceneManager.LoadScene(RaceScene);
+        UIManager.Instance.HidePanel(PanelName, false);
+        SceneManager.LoadScene(raceScene);
     }
 }

@@ -1,6 +1,6 @@
 using Tiltride.Engine;
 
-namespace Tiltride.App.Scenes.Race;
+namespace Tiltride.Game.Extras;
 
 /// <summary>
 /// Lamps that are lit at night: their materials' own light ("_Emission") eases on while the bike's head

@@ -1,7 +1,7 @@
 using Tiltride.Engine;
 using UIManagerUGUI;
 
-namespace Tiltride.App.Scenes.Race;
+namespace Tiltride.Game.Extras;
 
 /// <summary>
 /// Starts the race's screen side: (re)shows the HUD so its mission clock and combo start afresh, gives it

@@ -1,6 +1,6 @@
 using Tiltride.Engine;
 
-namespace Tiltride.App.Scenes.Race;
+namespace Tiltride.Game.Extras;
 
 /// <summary>
 /// Blinks every turn signal of the traffic at once: the cars switch their signal objects on and off, and

@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
-using Tiltride.Engine;
 
-namespace Tiltride.App.Race;
+namespace Tiltride.App;
 
 /// <summary>
 /// The race's sections of the state dump: "data" (the game data's public fields), "rider", "traffic" (the
@@ -10,13 +9,13 @@ namespace Tiltride.App.Race;
 /// </summary>
 public static class RaceDump
 {
-    public static void AddSections(HeadlessHost host)
+    public static void AddSections(AppRegistry registry)
     {
-        host.AddDumpSection("data", () => Data.instance is { } d && d.IsAlive ? ComponentDump.Of(d) : null);
-        host.AddDumpSection("rider", Rider);
-        host.AddDumpSection("traffic", Traffic);
-        host.AddDumpSection("mission", () => TaskManager.Instance is { } t && t.IsAlive ? ComponentDump.Of(t) : null);
-        host.AddDumpSection("road", Road);
+        registry.AddDumpSection("data", () => Data.instance is { } d && d.IsAlive ? ComponentDump.Of(d) : null);
+        registry.AddDumpSection("rider", Rider);
+        registry.AddDumpSection("traffic", Traffic);
+        registry.AddDumpSection("mission", () => TaskManager.Instance is { } t && t.IsAlive ? ComponentDump.Of(t) : null);
+        registry.AddDumpSection("road", Road);
     }
 
     /// <summary>Time of day, the head light and the bend: what the rider sees of the road.</summary>

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Tiltride.App.Scenes.Race;
 using Tiltride.Engine;
+using Tiltride.Game.Extras;
 
-namespace Tiltride.App.Scenes;
+namespace Tiltride.App.Scenes.Race;
 
 /// <summary>
 /// Scene 1, the race: the rider with the seat camera, head light and the chosen bike; the ring of road

@@ -1,0 +1,59 @@
+using Tiltride.Engine;
+
+namespace Tiltride.Game.Extras;
+
+/// <summary>
+/// The bindings that hold on every screen of the desktop build: the steering keys tilt the simulated phone,
+/// other keys bound to back and pause press the phone's back and home keys (Escape and Home, which the game
+/// reads itself), and the full-screen and screenshot keys ask the window for them. One kept object carries
+/// it for the whole run; the screens read their own bindings.
+/// </summary>
+public sealed class DesktopKeys : Behaviour
+{
+    public const string ObjectName = "DesktopKeys";
+
+    private bool _pressingBack;
+    private bool _pressingHome;
+
+    /// <summary>Puts the kept object carrying this into the world (once is enough: it survives scene loads).</summary>
+    public static DesktopKeys Create()
+    {
+        var go = new SceneObject(ObjectName);
+        SceneObject.DontDestroyOnLoad(go);
+        return go.AddComponent<DesktopKeys>();
+    }
+
+    protected override void Update()
+    {
+        var keys = KeyBindings.Instance;
+        World.Current.input.tilt.SetKeys(keys.IsHeld(GameAction.SteerLeft), keys.IsHeld(GameAction.SteerRight));
+        PressPhoneKey(keys, GameAction.Back, KeyCode.Escape, ref _pressingBack);
+        PressPhoneKey(keys, GameAction.Pause, KeyCode.Home, ref _pressingHome);
+        if (keys.WasPressed(GameAction.FullScreen)) Screen.fullScreen = !Screen.fullScreen;
+        if (keys.WasPressed(GameAction.Screenshot)) Screen.CaptureScreenshot();
+    }
+
+    protected override void OnDisabled()
+    {
+        // Keys still down when this goes must not leave the bike leaning or the phone key held.
+        World.Current.input.tilt.SetKeys(false, false);
+        Release(KeyCode.Escape, ref _pressingBack);
+        Release(KeyCode.Home, ref _pressingHome);
+    }
+
+    private static void PressPhoneKey(KeyBindings keys, GameAction action, KeyCode phoneKey, ref bool pressing)
+    {
+        // The phone key itself is the engine's own key; only the other bindings need pressing it.
+        var held = keys.IsHeldBesides(action, phoneKey);
+        if (held == pressing) return;
+        pressing = held;
+        World.Current.input.SetKey(phoneKey, held);
+    }
+
+    private static void Release(KeyCode phoneKey, ref bool pressing)
+    {
+        if (!pressing) return;
+        pressing = false;
+        World.Current.input.SetKey(phoneKey, false);
+    }
+}
