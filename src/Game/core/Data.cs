@@ -79,7 +79,7 @@ public partial class Data : Behaviour
         // The daily-reward rollover runs here once the sign-in manager exists.
 
         var motors = new List<MotorData>();
-        FileUtil.loadConfig("MotorDataCfg", ref motors, null, false);
+        FileUtil.loadConfig("MotorDataCfg", ref motors, null, false, MotorDataLimits.CatalogueProblem);
         lstMotorData = CheckedCatalogue(motors);
         foreach (var motor in lstMotorData)
             motor.InitSavedData();
