@@ -55,6 +55,14 @@ public static class Program
 
         try
         {
+            // Taken before anything opens the log or the saves, and let go of last.
+            var dataRoot = GameBootstrap.ChooseDataRoot(options);
+            using var folderLock = DataFolderLock.TryAcquire(dataRoot);
+            if (folderLock is null)
+            {
+                stderr.WriteLine($"tiltride: the data folder '{dataRoot}' is in use by another running tiltride; close it or choose another folder with --data-dir");
+                return ExitCodes.DataFolderInUse;
+            }
             using var boot = new GameBootstrap(options, modules);
             boot.Start();
             if (!boot.BuildFirstScene(out var sceneError))

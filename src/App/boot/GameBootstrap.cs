@@ -73,12 +73,12 @@ public sealed class GameBootstrap : IDisposable
 
     /// <summary>
     /// Builds the --scene entry, else scene 0 when registered, else leaves the world empty. False (with the
-    /// reason) when the named scene does not exist.
+    /// reason) when the named scene does not exist or --bike is not in the catalogue.
     /// </summary>
     public bool BuildFirstScene(out string error)
     {
-        error = "";
         var registry = _registry ?? throw new InvalidOperationException("not started");
+        if (!BikeArgument.IsInCatalogue(options, out error)) return false;
         if (options.SceneName is { } name)
         {
             if (!registry.TryGetNamedScene(name, out var entry))

@@ -26,7 +26,8 @@ public static class CommandLine
           wait SECONDS | frames N | click PATH | press PATH | release PATH
           key down|up|tap NAME | tilt X | screenshot FILE | dump FILE
 
-        exit codes: 0 done, 1 failure, 2 bad arguments or script, 3 script object missing
+        exit codes: 0 done, 1 failure, 2 bad arguments or script, 3 script object missing,
+          4 data folder in use by another tiltride
         """;
 
     public static bool TryParse(IReadOnlyList<string> args, out AppOptions options, out string error)

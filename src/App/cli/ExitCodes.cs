@@ -10,4 +10,6 @@ public static class ExitCodes
     public const int Usage = 2;
     /// <summary>A script named an object that is not there.</summary>
     public const int MissingObject = 3;
+    /// <summary>Another running tiltride holds the data folder.</summary>
+    public const int DataFolderInUse = 4;
 }

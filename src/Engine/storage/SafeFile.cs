@@ -203,8 +203,20 @@ public static class SafeFile
         return bytes is null ? null : Utf8.GetString(bytes);
     }
 
+    /// <summary>
+    /// The verified payload of <paramref name="path"/> alone: no backup tried, nothing moved, nothing logged.
+    /// Null when the file is missing or damaged; <paramref name="reason"/> then says which.
+    /// </summary>
+    public static byte[]? ReadChecked(string path, out string reason)
+    {
+        var state = Inspect(path, wantPayload: true, out var payload, out reason);
+        if (state == State.Missing)
+            reason = "missing";
+        return state == State.Good ? payload : null;
+    }
+
     /// <summary>Moves <paramref name="path"/> to <c>path.bad-&lt;time&gt;</c>; returns the new path or null.</summary>
-    internal static string? MoveAside(string path)
+    public static string? MoveAside(string path)
     {
         try
         {

@@ -78,9 +78,7 @@ public partial class Data : Behaviour
         Save();
         // The daily-reward rollover runs here once the sign-in manager exists.
 
-        var motors = new List<MotorData>();
-        FileUtil.loadConfig("MotorDataCfg", ref motors, null, false);
-        lstMotorData = CheckedCatalogue(motors);
+        lstMotorData = LoadCatalogue();
         foreach (var motor in lstMotorData)
             motor.InitSavedData();
 
@@ -88,6 +86,17 @@ public partial class Data : Behaviour
         FileUtil.loadConfig("Items", ref items, null, false);
         items.RemoveAll(i => i is null);
         itemsDatas = items;
+    }
+
+    /// <summary>
+    /// The bike catalogue as a race rides it: the update file, else its backup, else the shipped table, less
+    /// the records that cannot be ridden. Saved upgrades are not read here.
+    /// </summary>
+    public static List<MotorData> LoadCatalogue()
+    {
+        var motors = new List<MotorData>();
+        FileUtil.loadConfig("MotorDataCfg", ref motors, null, false, MotorDataLimits.CatalogueProblem);
+        return CheckedCatalogue(motors);
     }
 
     public MotorData? GetMotorDataById(int id)

@@ -37,39 +37,27 @@ public class FileUtil : Behaviour
     }
 
     /// <summary>
-    /// Loads the configuration <paramref name="fileName"/> into <paramref name="result"/>. Returns true only
-    /// when an update file existed, was found damaged and was deleted (the packaged copy is then used).
+    /// Loads the configuration <paramref name="fileName"/> into <paramref name="result"/>: the update file, else
+    /// its backup, else the packaged table. An update copy that is unreadable, not a list of this table, or
+    /// refused by <paramref name="check"/> (which says why) is damage: it is moved aside with one log line and
+    /// the next copy tried. Returns true only when such a damaged copy was found.
     /// </summary>
-    public static bool loadConfig<T>(string fileName, ref T result, CallBack_Void_S? onUpdateCallback, bool isDefault) where T : class
+    public static bool loadConfig<T>(string fileName, ref T result, CallBack_Void_S? onUpdateCallback, bool isDefault, Func<T, string?>? check = null) where T : class
     {
         var name = CheckReplaceFile(fileName);
         if (onUpdateCallback is not null)
             updateCallbacks[name] = onUpdateCallback;
 
         var damaged = false;
-        var path = PathConfig.getFilePath(ConfigType.XML, name, true);
-        if (!isDefault && File.Exists(path))
+        if (!isDefault)
         {
-            // An update file must produce a list of its own to win; anything less counts as damage, so a
-            // broken update never leaves the game with an empty table.
-            string reason;
-            if (LTool.TryReadText(path, out var text, out var readError))
+            // An update must produce a table of its own to win, so a broken one never leaves the game empty.
+            var path = PathConfig.getFilePath(ConfigType.XML, name, true);
+            if (ConfigUpdateFile.TryLoad(name, path, check, out T? loaded, out damaged))
             {
-                var outcome = LTool.Parse<T>(text, out var loaded, out var parseError);
-                if (outcome == LTool.ParseOutcome.Parsed && loaded is not null)
-                {
-                    result = loaded;
-                    return false;
-                }
-                reason = outcome == LTool.ParseOutcome.RootNotAccepted ? "its root is not a list of this table" : parseError ?? "no content";
+                result = loaded!;
+                return damaged;
             }
-            else
-            {
-                reason = readError ?? "unreadable";
-            }
-            Logger.Error(name + " 更新配置文件损坏 (" + reason + ")");
-            TryDelete(path);
-            damaged = true;
         }
 
         var asset = Resources.LoadText("data/" + name);
@@ -272,18 +260,6 @@ public class FileUtil : Behaviour
         {
             error = ex.Message;
             return false;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Logger.Warning("could not delete damaged update file " + path + " : " + ex.Message);
         }
     }
 }

@@ -139,7 +139,7 @@ public static class LTool
             return false;
         }
 
-        if (bytes.AsSpan().StartsWith(SafeFileMagic))
+        if (IsCheckedFile(bytes))
         {
             // Written by us: the checked reader verifies it (and falls back to its backup).
             var payload = SafeFile.ReadVerified(path);
@@ -210,29 +210,29 @@ public static class LTool
     }
 
     /// <summary>
-    /// Writes through the safe-write helper. A bare file already there (an update dropped in as is) is first
-    /// set aside as ".old" and removed once the new file is in place, so a crash in between keeps a copy and
-    /// the helper does not mistake it for damage.
+    /// Writes through the safe-write helper. A bare file already there (an update dropped in as is) is made the
+    /// backup first: the helper would take it for damage, and the update loader reads a bare backup, so a crash
+    /// before the new file is in place still leaves the old update where it is read.
     /// </summary>
     internal static void WriteFile(string path, byte[] bytes)
     {
-        var old = path + ".old";
-        var setAside = false;
-        if (File.Exists(path) && !StartsWithMagic(path))
-        {
-            File.Move(path, old, overwrite: true);
-            setAside = true;
-        }
+        if (IsBareFile(path))
+            File.Move(path, path + ".bak", overwrite: true);
         SafeFile.WriteAtomic(path, bytes);
-        if (setAside)
-            File.Delete(old);
     }
 
-    private static bool StartsWithMagic(string path)
+    /// <summary>True when <paramref name="bytes"/> start like a file of the safe-write helper.</summary>
+    internal static bool IsCheckedFile(ReadOnlySpan<byte> bytes) => bytes.StartsWith(SafeFileMagic);
+
+    // An empty file is no update worth keeping: the helper moves it aside rather than let it push out a good backup.
+    private static bool IsBareFile(string path)
     {
+        if (!File.Exists(path))
+            return false;
         Span<byte> head = stackalloc byte[4];
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        return stream.ReadAtLeast(head, 4, throwOnEndOfStream: false) == 4 && head.SequenceEqual(SafeFileMagic);
+        var n = stream.ReadAtLeast(head, 4, throwOnEndOfStream: false);
+        return n > 0 && !IsCheckedFile(head[..n]);
     }
 
     internal static byte[] BuildEnvelope(string plainText)

@@ -1,9 +1,28 @@
+using System.Xml.Linq;
 using Tiltride.App;
 
 namespace Tiltride.App.Tests.Cli;
 
-public sealed class CommandLineTests
+public sealed class CommandLineTests : IDisposable
 {
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tiltride-args-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    /// <summary>A received catalogue update holding only the first two shipped bikes.</summary>
+    private void TwoBikeUpdate()
+    {
+        var doc = XDocument.Load(Path.Combine(AppContext.BaseDirectory, "resources", "data", "MotorDataCfg.xml"));
+        doc.Root!.Elements("MotorData").Skip(2).Remove();
+        var path = Path.Combine(_dir, "persistent", "XML", "MotorDataCfg.xml");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        doc.Save(path);
+    }
     private static string Summary(AppOptions o)
     {
         var parts = new List<string>();
@@ -57,6 +76,26 @@ public sealed class CommandLineTests
         Assert.Equal(ExitCodes.Usage, code);
         Assert.Contains(expected, stderr.ToString());
         Assert.Equal("", stdout.ToString());
+    }
+
+    [Theory]
+    [InlineData("0", false, ExitCodes.Ok, "")]
+    [InlineData("4", false, ExitCodes.Ok, "")]
+    [InlineData("5", false, ExitCodes.Usage, "--bike 5 is not in the catalogue: its 5 bikes are 0 to 4")]
+    [InlineData("2147483647", false, ExitCodes.Usage, "--bike 2147483647 is not in the catalogue")]
+    [InlineData("-1", false, ExitCodes.Usage, "--bike needs a whole number of 0 or more, not '-1'")]
+    [InlineData("1", true, ExitCodes.Ok, "")]
+    [InlineData("2", true, ExitCodes.Usage, "--bike 2 is not in the catalogue: its 2 bikes are 0 to 1")]
+    public void A_bike_outside_the_catalogue_the_race_would_ride_exits_2(string bike, bool twoBikeUpdate, int expectedCode, string expected)
+    {
+        if (twoBikeUpdate) TwoBikeUpdate();
+        var stderr = new StringWriter();
+        var code = Program.Run(["--headless", "--frames", "0", "--race", "endless", "--data-dir", _dir, "--bike", bike], TextWriter.Null, stderr);
+        Assert.Equal(expectedCode, code);
+        if (expected.Length > 0)
+            Assert.Contains(expected, stderr.ToString());
+        else
+            Assert.DoesNotContain("--bike", stderr.ToString());
     }
 
     [Fact]

@@ -46,6 +46,25 @@ public sealed class HeadlessRunTests : IDisposable
         }
     }
 
+    /// <summary>Tries, from inside a run, to take the data folder the way a second copy would.</summary>
+    private sealed class LockProbe : IAppModule
+    {
+        public bool? heldByTheRun;
+
+        public void Install(AppRegistry registry)
+        {
+            try
+            {
+                using (new FileStream(Path.Combine(registry.world.app.dataRoot, DataFolderLock.FileName), FileMode.Open, FileAccess.ReadWrite, FileShare.None)) { }
+                heldByTheRun = false;
+            }
+            catch (IOException)
+            {
+                heldByTheRun = true;
+            }
+        }
+    }
+
     private sealed class FakeWindow : IWindowRunner
     {
         public readonly List<string> shots = new();
@@ -107,6 +126,28 @@ public sealed class HeadlessRunTests : IDisposable
         // The counter's writes of both runs reached the file.
         var store = new SettingsStore(Path.Combine(_dir, "persistent", GameBootstrap.PrefsFileName));
         Assert.Equal(60, store.GetInt("frames"));
+    }
+
+    [Fact]
+    public void A_second_copy_on_a_held_data_folder_says_so_and_exits_before_touching_it()
+    {
+        var lockPath = Path.Combine(_dir, DataFolderLock.FileName);
+        using (new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            var code = Run(new TestModule(), out var err, "--headless", "--frames", "5", "--data-dir", _dir);
+            Assert.Equal(ExitCodes.DataFolderInUse, code);
+            var line = Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains($"'{Path.GetFullPath(_dir)}'", line);
+            Assert.Equal(new[] { lockPath }, Directory.GetFileSystemEntries(_dir));
+        }
+
+        // The lock file stays behind as after a crash; without a process holding it, the next start runs and holds it itself.
+        var probe = new LockProbe();
+        var err2 = new StringWriter();
+        Assert.Equal(ExitCodes.Ok, Program.Run(["--headless", "--frames", "5", "--data-dir", _dir], TextWriter.Null, err2, modules: [new TestModule(), probe]));
+        Assert.Equal("", err2.ToString());
+        Assert.True(probe.heldByTheRun);
+        Assert.Equal(ExitCodes.Ok, Run(new TestModule(), out _, "--headless", "--frames", "5", "--data-dir", _dir));
     }
 
     [Fact]

@@ -104,7 +104,7 @@ public sealed class ConfigFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(HostileFiles))]
-    public void A_damaged_update_file_is_deleted_with_one_line_and_the_shipped_table_used(string what, byte[] content)
+    public void A_damaged_update_file_is_moved_aside_with_one_line_and_the_shipped_table_used(string what, byte[] content)
     {
         var path = _w.UpdateFile("MotorDataCfg");
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -113,10 +113,13 @@ public sealed class ConfigFileTests : IDisposable
         Assert.True(Load(out var result), what);
         Assert.Equal(5, result.Count);
         Assert.False(File.Exists(path));
+        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(path)!, "MotorDataCfg.xml.bad-*"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
         var line = Assert.Single(_w.Problems);
         Assert.StartsWith("MotorDataCfg 更新配置文件损坏", line);
 
         Assert.False(Load(out _));
+        Assert.Single(_w.Problems);
     }
 
     [Theory]
