@@ -15,6 +15,12 @@ public sealed class SettingsStore
     // strings are a varint byte length plus UTF-8. Floats go as raw bits so every value round-trips exactly.
     private const byte PayloadFormat = 1;
 
+    /// <summary>
+    /// Largest payload the store reads or writes (8 MiB, far above any real settings). A file declaring more is
+    /// refused from its header before anything is allocated; a store grown past it is not saved.
+    /// </summary>
+    public const int MaxPayloadBytes = 8 << 20;
+
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly object _gate = new();
@@ -54,7 +60,7 @@ public sealed class SettingsStore
                 return false;
             loaded = candidate;
             return true;
-        });
+        }, MaxPayloadBytes);
         if (loaded is not null)
             _values = loaded;
     }
@@ -149,6 +155,12 @@ public sealed class SettingsStore
                     return;
                 }
                 payload = Encode(SortedSnapshot());
+            }
+            if (payload.Length > MaxPayloadBytes)
+            {
+                // Written, it would be refused at the next start and the player's settings with it.
+                Logger.Error($"settings not saved to '{FilePath}': {payload.Length} bytes, more than the {MaxPayloadBytes} a store may hold");
+                return;
             }
 
             // The disk write runs outside the data lock so the main thread is not held up by a timer save.
