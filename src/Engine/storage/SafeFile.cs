@@ -133,8 +133,16 @@ public static class SafeFile
     /// <see cref="ReadVerified(string, Func{byte[], bool})"/> with a cap: a file declaring a longer payload than
     /// <paramref name="maxBytes"/> is damaged, found from its header before anything is allocated for it.
     /// </summary>
-    public static byte[]? ReadVerified(string path, Func<byte[], bool>? accept, long maxBytes)
+    public static byte[]? ReadVerified(string path, Func<byte[], bool>? accept, long maxBytes) =>
+        ReadVerified(path, accept, maxBytes, out _);
+
+    /// <summary>
+    /// <see cref="ReadVerified(string, Func{byte[], bool}, long)"/> that also tells whether the file or its
+    /// backup was left in place unread: a writer must then not replace it, or the unread version is lost.
+    /// </summary>
+    internal static byte[]? ReadVerified(string path, Func<byte[], bool>? accept, long maxBytes, out bool leftUnread)
     {
+        leftUnread = false;
         string full;
         try
         {
@@ -155,6 +163,7 @@ public static class SafeFile
         var bakState = InspectContent(bak, accept, maxBytes, out var bakPayload, out var bakReason);
         if (mainState == State.Missing && bakState == State.Missing)
             return null;
+        leftUnread = mainState == State.Unreadable || bakState == State.Unreadable;
         string? movedBak = bakState == State.Damaged ? MoveAside(bak) : null;
 
         // Everything about this read goes into one line so a damaged file is one event in the log.

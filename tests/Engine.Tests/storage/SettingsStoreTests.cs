@@ -228,6 +228,35 @@ public class SettingsStoreTests
     }
 
     [Fact]
+    public void A_store_file_that_cannot_be_read_is_never_saved_over_and_that_is_said_once()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("settings.dat");
+        var store = new SettingsStore(path);
+        store.SetInt("version", 1);
+        store.Save();
+        store.SetInt("version", 2);
+        store.Save();
+        var backup = File.ReadAllBytes(path + ".bak");
+        // The newest file turns unreadable (as if locked): a folder in its place fails to open the same way.
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+
+        using var log = new LogCapture();
+        var reopened = new SettingsStore(path);
+        Assert.Equal(1, reopened.GetInt("version"));
+        reopened.SetInt("version", 3);
+        reopened.Save();
+        reopened.Save();
+
+        Assert.Equal([LogLevel.Warning, LogLevel.Error], log.Lines.Select(l => l.Level));
+        Assert.True(reopened.IsDirty);
+        Assert.True(Directory.Exists(path));
+        Assert.Equal(backup, File.ReadAllBytes(path + ".bak"));
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.bad-*"));
+    }
+
+    [Fact]
     public void Stale_temp_files_are_removed_when_the_store_opens()
     {
         using var dir = new TempFolder();
