@@ -7,15 +7,14 @@ namespace Tiltride.NativeSim;
 
 /// <summary>
 /// The phone's app-log service: every gameplay record becomes one JSON line in "events.jsonl" in the data
-/// root. Called from any thread; a failed write is logged and dropped, never thrown back to the game.
+/// root, appended whole so a killed game loses at most the last line (read it back with
+/// <see cref="JsonLinesFile.ReadRecords"/>). Called from any thread; a failed write is logged and dropped,
+/// never thrown back to the game.
 /// </summary>
 public sealed class AppLog : NativeJavaClassBase
 {
     public const string JavaName = "com.games.gp.sdks.applog.AppLog";
     public const string FileName = "events.jsonl";
-
-    // One gate for every writer of the file, so lines from different threads never interleave.
-    private static readonly object FileGate = new();
 
     private static readonly JsonWriterOptions LineOptions = new()
     {
@@ -63,15 +62,6 @@ public sealed class AppLog : NativeJavaClassBase
         return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
-    /// <summary>Appends one line under the file gate, creating the folder when needed.</summary>
-    public static void Append(string path, string line)
-    {
-        lock (FileGate)
-        {
-            var dir = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(dir))
-                Directory.CreateDirectory(dir);
-            File.AppendAllText(path, line + "\n", new UTF8Encoding(false));
-        }
-    }
+    /// <summary>Appends one whole line in one write, creating the folder when needed; threads never interleave.</summary>
+    public static void Append(string path, string line) => JsonLinesFile.Append(path, line);
 }

@@ -4,14 +4,25 @@ using System.Text;
 namespace Tiltride.Engine;
 
 /// <summary>
-/// The game's log: console plus an optional mirror file. Callable from any thread and never throws,
+/// The game's log: console plus an optional mirror file that rotates at a size, keeping
+/// <see cref="KeptGenerations"/> older files (<c>name.1</c> newest). Callable from any thread and never throws,
 /// because logging is what runs when something else already went wrong.
 /// </summary>
 public static class Logger
 {
+    /// <summary>Size at which the mirror file is rotated unless <see cref="OpenFile(string, long)"/> names another (4 MiB).</summary>
+    public const long DefaultMaxFileBytes = 4L << 20;
+
+    /// <summary>Rotated files kept beside the current one.</summary>
+    public const int KeptGenerations = 3;
+
     private static readonly object Gate = new();
+    private static readonly UTF8Encoding Utf8 = new(false);
+    private static readonly int NewLineBytes = Encoding.UTF8.GetByteCount(Environment.NewLine);
     private static StreamWriter? _file;
     private static string? _filePath;
+    private static long _fileLength;
+    private static long _maxFileBytes = DefaultMaxFileBytes;
     private static volatile bool _quiet;
 
     /// <summary>Raised after every line with its level and message (without the time prefix).</summary>
@@ -53,9 +64,16 @@ public static class Logger
     }
 
     /// <summary>Starts mirroring every line to <paramref name="path"/> (appended, UTF-8, flushed per line).</summary>
-    public static void OpenFile(string path)
+    public static void OpenFile(string path) => OpenFile(path, DefaultMaxFileBytes);
+
+    /// <summary>
+    /// <see cref="OpenFile(string)"/> rotating the file before a line would take it past <paramref name="maxBytes"/>:
+    /// <c>path</c> becomes <c>path.1</c>, <c>path.1</c> becomes <c>path.2</c> and so on, the oldest dropped.
+    /// </summary>
+    public static void OpenFile(string path, long maxBytes)
     {
         StreamWriter? opened = null;
+        long length = 0;
         string? error = null;
         try
         {
@@ -63,8 +81,7 @@ public static class Logger
             var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir))
                 Directory.CreateDirectory(dir);
-            var stream = new FileStream(full, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            opened = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            opened = OpenWriter(full, out length);
             path = full;
         }
         catch (Exception ex)
@@ -77,6 +94,8 @@ public static class Logger
             CloseLocked();
             _file = opened;
             _filePath = opened is null ? null : path;
+            _fileLength = length;
+            _maxFileBytes = Math.Max(1, maxBytes);
         }
         if (error is not null)
             Warning(error);
@@ -126,7 +145,11 @@ public static class Logger
             {
                 try
                 {
-                    _file.WriteLine(line);
+                    var bytes = Utf8.GetByteCount(line) + NewLineBytes;
+                    if (_fileLength > 0 && _fileLength + bytes > _maxFileBytes)
+                        RotateLocked();
+                    _file?.WriteLine(line);
+                    _fileLength += bytes;
                 }
                 catch
                 {
@@ -151,6 +174,37 @@ public static class Logger
                 // A faulty listener must not break logging for the others.
             }
         }
+    }
+
+    private static StreamWriter OpenWriter(string path, out long length)
+    {
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        length = stream.Length;
+        return new StreamWriter(stream, Utf8) { AutoFlush = true };
+    }
+
+    // Called under the gate. The file is closed before the renames, which some systems need.
+    private static void RotateLocked()
+    {
+        var path = _filePath!;
+        _file!.Dispose();
+        _file = null;
+        try
+        {
+            for (var g = KeptGenerations; g >= 1; g--)
+            {
+                var from = g == 1 ? path : path + "." + (g - 1).ToString(CultureInfo.InvariantCulture);
+                if (File.Exists(from))
+                    File.Move(from, path + "." + g.ToString(CultureInfo.InvariantCulture), overwrite: true);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Cannot rotate now: go on in the same file and try again once another full size is written.
+        }
+        // Counted from zero even when the renames failed, so a stuck rotation is retried once per size, not per line.
+        _file = OpenWriter(path, out _);
+        _fileLength = 0;
     }
 
     private static char Letter(LogLevel level) => level switch

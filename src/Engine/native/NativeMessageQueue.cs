@@ -1,16 +1,32 @@
 using System.Collections.Concurrent;
+using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Tiltride.Engine;
 
 /// <summary>
 /// Calls from the native side to named objects. Send is safe from any thread; messages are delivered in
-/// order on the main thread at the start of the next frame.
+/// order on the main thread at the start of the next frame. Messages for an object that does not exist are
+/// dropped with at most one warning per name and second of real time, so a chatty native side cannot flood
+/// the log.
 /// </summary>
 public sealed class NativeMessageQueue
 {
+    /// <summary>Seconds of real time between two warnings about the same missing object.</summary>
+    public const float MissingWarningInterval = 1f;
+
+    /// <summary>Missing names remembered at once; past it the memory starts over (at worst an early warning).</summary>
+    internal const int MaxTrackedMissingNames = 256;
+
     private readonly ConcurrentQueue<(string Target, string Method, string Argument)> _queue = new();
 
+    // Per missing name: when it may warn again and how many were dropped silently since its last warning.
+    // Touched only by Deliver on the main thread.
+    private readonly Dictionary<string, (float NextWarning, int Dropped)> _missing = new(StringComparer.Ordinal);
+
     public int Pending => _queue.Count;
+
+    internal int TrackedMissingNames => _missing.Count;
 
     public void Send(string objectName, string method, string argument) =>
         _queue.Enqueue((objectName ?? "", method ?? "", argument ?? ""));
@@ -24,10 +40,28 @@ public sealed class NativeMessageQueue
             var target = world.FindIncludingInactive(m.Target);
             if (target is null)
             {
-                Logger.Warning($"Native message {m.Method} for missing object {m.Target} dropped");
+                Dropped(m.Target, m.Method, world.clock.realtimeSinceStartup);
                 continue;
             }
             target.SendMessage(m.Method, m.Argument);
         }
+    }
+
+    private void Dropped(string target, string method, float now)
+    {
+        if (_missing.Count >= MaxTrackedMissingNames && !_missing.ContainsKey(target))
+            _missing.Clear();
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_missing, target, out var known);
+        if (known && now < entry.NextWarning)
+        {
+            entry.Dropped++;
+            return;
+        }
+        var held = entry.Dropped;
+        entry = (now + MissingWarningInterval, 0);
+        // The entry is not touched past this point: a log listener may run anything.
+        Logger.Warning(held == 0
+            ? $"Native message {method} for missing object {target} dropped"
+            : $"Native message {method} for missing object {target} dropped ({held.ToString(CultureInfo.InvariantCulture)} more for it since the last warning)");
     }
 }

@@ -7,7 +7,8 @@ namespace Tiltride.Engine;
 
 /// <summary>
 /// JSON for text that may be hostile (saved files, native messages, downloads): size cap, depth limit 64,
-/// strict syntax (no comments, no trailing commas, no duplicate names) and only finite numbers.
+/// strict syntax (no comments, no trailing commas, no duplicate names), only finite numbers and only text that
+/// is valid UTF-16 (no lone surrogates, raw or escaped), so every string of a parsed tree can be read.
 /// A refusal is one warning and a false return, never an exception.
 /// </summary>
 public static class SafeJson
@@ -17,6 +18,9 @@ public static class SafeJson
 
     /// <summary>Deepest nesting of arrays and objects accepted.</summary>
     public const int MaxDepth = 64;
+
+    // Throws on a lone surrogate instead of counting it as a replacement character.
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {
@@ -45,7 +49,18 @@ public static class SafeJson
         if (text is null)
             return Refuse(what, "no text");
         // Length first: every char is at least one UTF-8 byte, so this bounds the byte count cheaply.
-        if (text.Length > maxBytes || Encoding.UTF8.GetByteCount(text) > maxBytes)
+        if (text.Length > maxBytes)
+            return Refuse(what, $"larger than {maxBytes} bytes");
+        int byteCount;
+        try
+        {
+            byteCount = StrictUtf8.GetByteCount(text);
+        }
+        catch (EncoderFallbackException ex)
+        {
+            return Refuse(what, $"lone UTF-16 surrogate at character {ex.Index}");
+        }
+        if (byteCount > maxBytes)
             return Refuse(what, $"larger than {maxBytes} bytes");
         if (string.IsNullOrWhiteSpace(text))
             return Refuse(what, "empty");
@@ -54,8 +69,8 @@ public static class SafeJson
         try
         {
             parsed = JsonNode.Parse(text, nodeOptions: null, DocumentOptions);
-            if (!AllNumbersFinite(parsed, out var bad))
-                return Refuse(what, $"number out of range: {Clip(bad)}");
+            if (!AllValuesReadable(parsed, out var bad))
+                return Refuse(what, bad);
         }
         catch (Exception ex) when (ex is JsonException or ArgumentException or InvalidOperationException or FormatException)
         {
@@ -90,9 +105,10 @@ public static class SafeJson
 
     private static string Clip(string s) => s.Length <= 40 ? s : s[..40] + "...";
 
-    // The reader accepts 1e999 as syntax; doubles cannot hold it, so walk the tree and refuse it here.
-    // Depth is already capped at 64, so the explicit stack stays small.
-    private static bool AllNumbersFinite(JsonNode? root, out string bad)
+    // The reader accepts 1e999 as syntax and "\ud800" as an escape, yet a double cannot hold the one and a
+    // string cannot be made of the other: reading either would throw in the caller's hands later. Walk the
+    // tree once and refuse them here. Depth is already capped at 64, so the explicit stack stays small.
+    private static bool AllValuesReadable(JsonNode? root, out string bad)
     {
         bad = string.Empty;
         if (root is null)
@@ -104,10 +120,19 @@ public static class SafeJson
             switch (stack.Pop())
             {
                 case JsonObject o:
-                    foreach (var kv in o)
+                    try
                     {
-                        if (kv.Value is not null)
-                            stack.Push(kv.Value);
+                        // The names are unescaped on this first walk.
+                        foreach (var kv in o)
+                        {
+                            if (kv.Value is not null)
+                                stack.Push(kv.Value);
+                        }
+                    }
+                    catch (InvalidOperationException)
+                    {
+                        bad = "name with a lone UTF-16 surrogate";
+                        return false;
                     }
                     break;
                 case JsonArray a:
@@ -120,7 +145,18 @@ public static class SafeJson
                 case JsonValue v when v.GetValueKind() == JsonValueKind.Number:
                     if (!v.TryGetValue<double>(out var d) || !double.IsFinite(d))
                     {
-                        bad = v.ToJsonString();
+                        bad = "number out of range: " + Clip(v.ToJsonString());
+                        return false;
+                    }
+                    break;
+                case JsonValue v when v.GetValueKind() == JsonValueKind.String:
+                    try
+                    {
+                        _ = v.GetValue<string>();
+                    }
+                    catch (InvalidOperationException)
+                    {
+                        bad = "string with a lone UTF-16 surrogate";
                         return false;
                     }
                     break;

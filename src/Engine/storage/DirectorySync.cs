@@ -10,31 +10,53 @@ namespace Tiltride.Engine;
 internal static class DirectorySync
 {
     private static bool _unavailable;
+    private static int _failureReported;
 
-    public static void Flush(string directory)
+    /// <summary>
+    /// Syncs <paramref name="directory"/>; false when the folder could not be opened or synced. The first
+    /// failure is logged once; later ones are not, since a file system that cannot sync folders fails every save.
+    /// </summary>
+    public static bool Flush(string directory)
     {
         if (_unavailable || !(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD()))
-            return;
+            return true;
         try
         {
             var bytes = Encoding.UTF8.GetBytes(directory + "\0");
             // O_RDONLY (0) opens a folder on every Unix; O_DIRECTORY differs by architecture, so it is left out.
             var fd = open(bytes, 0);
             if (fd < 0)
-                return;
+                return Failed(directory, "open", Marshal.GetLastPInvokeError());
+            int result, error;
             try
             {
-                fsync(fd);
+                result = fsync(fd);
+                error = result == 0 ? 0 : Marshal.GetLastPInvokeError();
             }
             finally
             {
                 close(fd);
             }
+            return result == 0 || Failed(directory, "fsync", error);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
             _unavailable = true;
+            return true;
         }
+    }
+
+    /// <summary>Lets the next failure be logged again (tests).</summary>
+    internal static void ResetFailureReport() => Volatile.Write(ref _failureReported, 0);
+
+    private static bool Failed(string directory, string call, int error)
+    {
+        if (Interlocked.Exchange(ref _failureReported, 1) == 0)
+        {
+            Logger.Warning($"folder '{directory}' could not be flushed to disk ({call}: {Marshal.GetPInvokeErrorMessage(error)}); " +
+                "saved files survive a crash but maybe not a power cut. Later failures are not logged.");
+        }
+        return false;
     }
 
     [DllImport("libc", SetLastError = true)]

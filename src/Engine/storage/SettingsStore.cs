@@ -15,6 +15,12 @@ public sealed class SettingsStore
     // strings are a varint byte length plus UTF-8. Floats go as raw bits so every value round-trips exactly.
     private const byte PayloadFormat = 1;
 
+    /// <summary>
+    /// Largest payload the store reads or writes (8 MiB, far above any real settings). A file declaring more is
+    /// refused from its header before anything is allocated; a store grown past it is not saved.
+    /// </summary>
+    public const int MaxPayloadBytes = 8 << 20;
+
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly object _gate = new();
@@ -22,6 +28,9 @@ public sealed class SettingsStore
     private Dictionary<string, SettingsEntry> _values = new(StringComparer.Ordinal);
     private long _changeCount;
     private long _savedChangeCount;
+    // Set when the store file or its backup could not be read at start: saving would push it out.
+    private readonly bool _saveBlocked;
+    private bool _saveBlockedLogged;
 
     /// <summary>A memory-only store: <see cref="Save"/> writes nothing.</summary>
     public SettingsStore()
@@ -54,7 +63,7 @@ public sealed class SettingsStore
                 return false;
             loaded = candidate;
             return true;
-        });
+        }, MaxPayloadBytes, out _saveBlocked);
         if (loaded is not null)
             _values = loaded;
     }
@@ -132,12 +141,22 @@ public sealed class SettingsStore
 
     /// <summary>
     /// Writes the whole store to its file atomically. A failure is logged and the memory state kept (still dirty),
-    /// so a later save can try again.
+    /// so a later save can try again. A store whose file could not be read when it opened (locked, no access)
+    /// never writes, so the progress in that file survives until a later start can read it; that is logged once.
     /// </summary>
     public void Save()
     {
         lock (_saveGate)
         {
+            if (_saveBlocked && FilePath is not null)
+            {
+                if (!_saveBlockedLogged)
+                {
+                    _saveBlockedLogged = true;
+                    Logger.Error($"settings not saved to '{FilePath}': it could not be read when the game started and is kept as it is until a restart can read it");
+                }
+                return;
+            }
             byte[] payload;
             long change;
             lock (_gate)
@@ -149,6 +168,12 @@ public sealed class SettingsStore
                     return;
                 }
                 payload = Encode(SortedSnapshot());
+            }
+            if (payload.Length > MaxPayloadBytes)
+            {
+                // Written, it would be refused at the next start and the player's settings with it.
+                Logger.Error($"settings not saved to '{FilePath}': {payload.Length} bytes, more than the {MaxPayloadBytes} a store may hold");
+                return;
             }
 
             // The disk write runs outside the data lock so the main thread is not held up by a timer save.

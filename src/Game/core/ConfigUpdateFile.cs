@@ -14,6 +14,8 @@ internal static class ConfigUpdateFile
         Missing,
         Good,
         Damaged,
+        // Locked or no access: nothing is known about the content, so it stays where it is.
+        Unreadable,
     }
 
     /// <summary>
@@ -38,6 +40,8 @@ internal static class ConfigUpdateFile
         var msg = new StringBuilder(name);
         if (mainState == State.Damaged)
             msg.Append(" 更新配置文件损坏 (").Append(mainReason).Append("), ").Append(Moved(movedMain));
+        else if (mainState == State.Unreadable)
+            msg.Append(" update file left in place (").Append(mainReason).Append(')');
         else
             msg.Append(" update file is missing");
         switch (bakState)
@@ -48,6 +52,9 @@ internal static class ConfigUpdateFile
             case State.Damaged:
                 msg.Append(mainState == State.Damaged ? "; its backup is damaged too (" : "; its backup is damaged (")
                    .Append(bakReason).Append("), ").Append(Moved(movedBak)).Append("; using the shipped table");
+                break;
+            case State.Unreadable:
+                msg.Append("; its backup is left in place too (").Append(bakReason).Append("); using the shipped table");
                 break;
             default:
                 msg.Append("; no backup, using the shipped table");
@@ -87,8 +94,8 @@ internal static class ConfigUpdateFile
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            reason = "unreadable: " + ex.Message;
-            return State.Damaged;
+            reason = "cannot be read now: " + ex.Message;
+            return State.Unreadable;
         }
         if (bytes.Length == 0)
         {
@@ -98,11 +105,11 @@ internal static class ConfigUpdateFile
 
         if (LTool.IsCheckedFile(bytes))
         {
-            var inner = SafeFile.ReadChecked(path, out var why);
+            var inner = SafeFile.ReadChecked(path, out var why, out var unreadable);
             if (inner is null)
             {
                 reason = why;
-                return State.Damaged;
+                return unreadable ? State.Unreadable : State.Damaged;
             }
             bytes = inner;
         }

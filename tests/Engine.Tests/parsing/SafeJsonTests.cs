@@ -47,11 +47,38 @@ public class SafeJsonTests
         Assert.Equal(LogLevel.Warning, Assert.Single(log.Lines).Level);
     }
 
+    [Fact]
+    public void Lone_surrogates_are_refused_instead_of_throwing_when_read()
+    {
+        // A table in code, not in attributes: attribute strings are stored as UTF-8, which cannot hold a lone surrogate.
+        (string Name, string Text)[] cases =
+        [
+            ("escaped lone high surrogate", "{\"a\":\"\\ud800\"}"),
+            ("escaped lone low surrogate", "[\"x\\udc00y\"]"),
+            ("escaped pair in the wrong order", "\"\\udc00\\ud800\""),
+            ("escaped lone surrogate in a name", "{\"\\ud800\":1}"),
+            ("raw lone surrogate", "{\"a\":\"\ud800\"}"),
+            ("raw lone surrogate in a name", "{\"\udc00\":1}"),
+        ];
+        foreach (var (name, text) in cases)
+        {
+            using var log = new LogCapture();
+
+            var ok = SafeJson.TryParse(text, out var node);
+
+            Assert.False(ok, name);
+            Assert.Null(node);
+            Assert.Contains("surrogate", Assert.Single(log.Lines).Message);
+            Assert.False(SafeJson.TryParseObject(text, out _), name);
+        }
+    }
+
     [Theory]
     [InlineData("{\"a\":[1,2.5,-3e10,true,null],\"名字\":\"摩托\"}")]
     [InlineData("1.7976931348623157e308")]
     [InlineData("[-4.9e-324, 1e-400, 123456789012345678901234567890]")]
     [InlineData("\"NaN\"")]
+    [InlineData("{\"\\ud83c\\udfcd\":\"\\ud83d\\ude00 🏍\"}")]
     public void Valid_json_within_limits_parses(string text)
     {
         using var log = new LogCapture();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 using System.Xml;
 using Tiltride.Engine;
@@ -33,6 +34,8 @@ public class SafeXmlTests
             { "undefined entity", "<a>&x;</a>" },
             { "malformed", "<a><b></a>" },
             { "empty", "" },
+            { "100 000 nested elements", Nest(100_000) },
+            { "one level past the limit", Nest(SafeXml.MaxDepth + 1) },
         };
     }
 
@@ -46,6 +49,71 @@ public class SafeXmlTests
 
         Assert.Null(doc);
         Assert.Equal(LogLevel.Warning, Assert.Single(log.Lines).Level);
+    }
+
+    [Fact]
+    public void Deep_nesting_is_refused_at_the_limit_through_every_reader()
+    {
+        var deep = Nest(100_000);
+        using var log = new LogCapture();
+        var clock = Stopwatch.StartNew();
+
+        Assert.False(SafeXml.TryLoad(deep, out _));
+        using (var stream = new MemoryStream(Encoding.UTF8.GetBytes(deep)))
+        using (var reader = SafeXml.CreateReader(stream))
+        {
+            var ex = Assert.Throws<XmlException>(() =>
+            {
+                while (reader.Read())
+                {
+                }
+            });
+            Assert.Contains(SafeXml.MaxDepth.ToString(System.Globalization.CultureInfo.InvariantCulture), ex.Message);
+        }
+
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2), $"took {clock.Elapsed}");
+        Assert.Contains("nested", Assert.Single(log.Lines).Message);
+        // The limit itself is allowed, text and attributes inside the deepest element included.
+        var inner = Nest(SafeXml.MaxDepth - 1).Insert((SafeXml.MaxDepth - 1) * 3, "<b c=\"d\">text</b>");
+        Assert.True(SafeXml.TryLoad(inner, out _));
+        Assert.True(SafeXml.TryLoad(Nest(SafeXml.MaxDepth), out _));
+    }
+
+    [Fact]
+    public void Oversized_streams_and_files_are_refused_by_their_length_before_any_byte_is_read()
+    {
+        using var dir = new TempFolder();
+        var huge = dir.File("huge.xml");
+        using (var f = File.Create(huge))
+        {
+            f.Write("<a>"u8);
+            f.SetLength(100L << 20); // sparse: a 100 MiB file that costs nothing to make
+        }
+        var deep = dir.File("deep.xml");
+        File.WriteAllText(deep, Nest(100_000));
+        using var log = new LogCapture();
+        var clock = Stopwatch.StartNew();
+
+        using (var stream = File.OpenRead(huge))
+        {
+            using var reader = SafeXml.CreateReader(stream);
+            var ex = Assert.Throws<XmlException>(() => reader.Read());
+            Assert.Contains("bytes", ex.Message);
+            Assert.Equal(0, stream.Position);
+        }
+        Assert.False(SafeXml.TryLoadFile(huge, out var doc));
+        Assert.Null(doc);
+        Assert.False(SafeXml.TryLoadFile(deep, out _));
+        Assert.False(SafeXml.TryLoadFile(dir.File("missing.xml"), out _));
+        Assert.False(SafeXml.TryLoad("<a/>" + new string(' ', 5000), out _, maxChars: 4096));
+
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2), $"took {clock.Elapsed}");
+        Assert.Equal(4, log.Lines.Count);
+        Assert.Contains("huge.xml", log.Lines[0].Message);
+
+        File.WriteAllText(dir.File("ok.xml"), "<items><item name=\"头盔\"/></items>");
+        Assert.True(SafeXml.TryLoadFile(dir.File("ok.xml"), out doc));
+        Assert.Equal("头盔", (string?)doc!.Root!.Element("item")!.Attribute("name"));
     }
 
     [Fact]
@@ -75,4 +143,7 @@ public class SafeXmlTests
         Assert.True(settings.MaxCharactersFromEntities > 0);
         Assert.False(SafeXml.TryLoad("<a>" + new string('x', 5000) + "</a>", out _, maxChars: 4096));
     }
+
+    private static string Nest(int depth) =>
+        new StringBuilder(depth * 7).Insert(0, "<a>", depth).Insert(depth * 3, "</a>", depth).ToString();
 }

@@ -101,6 +101,92 @@ public class SafeFileTests
         Assert.False(File.Exists(path));
     }
 
+    public static TheoryData<string, Exception, bool> AcceptErrors => new()
+    {
+        { "format", new FormatException("bad digit"), true },
+        { "invalid data", new InvalidDataException("bad block"), true },
+        { "cut short", new EndOfStreamException("short"), true },
+        { "bad text", new DecoderFallbackException("bad byte"), true },
+        { "out of memory", new OutOfMemoryException(), false },
+        { "locked", new IOException("The process cannot access the file because it is being used by another process."), false },
+        { "access denied", new UnauthorizedAccessException("denied"), false },
+        { "decoder bug", new NullReferenceException(), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(AcceptErrors))]
+    public void Only_errors_about_the_content_mark_a_file_damaged(string name, Exception thrown, bool damaged)
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("data.bin");
+        SafeFile.WriteAtomic(path, "old"u8);
+        SafeFile.WriteAtomic(path, "new"u8);
+        var newest = File.ReadAllBytes(path);
+        using var log = new LogCapture();
+
+        var result = SafeFile.ReadVerified(path, p => p.AsSpan().SequenceEqual("new"u8) ? throw thrown : true);
+
+        // Either way this session uses the backup, with one line that says what happened.
+        Assert.Equal("old"u8.ToArray(), result);
+        var line = Assert.Single(log.Lines).Message;
+        Assert.Contains(thrown.GetType().Name, line);
+        if (damaged)
+        {
+            Assert.False(File.Exists(path), name);
+            Assert.Equal(newest, File.ReadAllBytes(Assert.Single(Directory.GetFiles(dir.Path, "data.bin.bad-*"))));
+        }
+        else
+        {
+            Assert.Equal(newest, File.ReadAllBytes(path));
+            Assert.Empty(Directory.GetFiles(dir.Path, "*.bad-*"));
+            Assert.Contains("left in place", line);
+        }
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_opened_is_left_alone_and_never_written_over()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("data.bin");
+        SafeFile.WriteAtomic(path, "old"u8);
+        SafeFile.WriteAtomic(path, "new"u8);
+        File.Delete(path);
+        // A folder where the file should be: opening it fails the way a file without read access does.
+        Directory.CreateDirectory(path);
+        using var log = new LogCapture();
+
+        Assert.Equal("old"u8.ToArray(), SafeFile.ReadVerified(path));
+        Assert.Contains("left in place", Assert.Single(log.Lines).Message);
+        Assert.Throws<IOException>(() => SafeFile.WriteAtomic(path, "newer"u8));
+
+        Assert.True(Directory.Exists(path));
+        Assert.Equal("old"u8.ToArray(), SafeFile.ReadVerified(path + ".bak"));
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.bad-*"));
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp"));
+    }
+
+    [Fact]
+    public void Only_the_newest_damaged_copies_are_kept_per_file_name()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("data.bin");
+        using var log = new LogCapture();
+        // Twelve in quick succession share a time stamp, so the numbered names must sort as numbers too.
+        for (var i = 0; i < 12; i++)
+        {
+            File.WriteAllText(path, $"garbage number {i:00}");
+            Assert.Null(SafeFile.ReadVerified(path));
+        }
+        File.WriteAllText(path + ".bak", "bad backup");
+        File.WriteAllText(path, "bad main");
+        Assert.Null(SafeFile.ReadVerified(path));
+
+        var kept = Directory.GetFiles(dir.Path, "data.bin.bad-*").Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(SafeFile.KeptDamagedCopies, kept.Length);
+        Assert.Equal(["bad main", "garbage number 08", "garbage number 09", "garbage number 10", "garbage number 11"], kept);
+        Assert.Equal("bad backup", File.ReadAllText(Assert.Single(Directory.GetFiles(dir.Path, "data.bin.bak.bad-*"))));
+    }
+
     [Fact]
     public void Stale_temps_are_removed_and_other_files_kept()
     {

@@ -172,6 +172,91 @@ public class SettingsStoreTests
     }
 
     [Fact]
+    public void A_store_file_over_the_cap_is_refused_by_its_header_before_anything_is_allocated()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("settings.dat");
+        var store = new SettingsStore(path);
+        store.SetInt("version", 1);
+        store.Save();
+        store.SetInt("version", 2);
+        store.Save();
+
+        // An honest header over a 64 MiB payload (sparse, so it costs nothing): its length matches the file,
+        // only the cap can stop the allocation.
+        const long declared = 64L << 20;
+        Assert.True(declared > SettingsStore.MaxPayloadBytes);
+        var header = File.ReadAllBytes(path)[..16];
+        BinaryPrimitives.WriteUInt32LittleEndian(header.AsSpan(SafeFile.LengthOffset), (uint)declared);
+        using (var f = File.Create(path))
+        {
+            f.Write(header);
+            f.SetLength(16 + declared);
+        }
+
+        using var log = new LogCapture();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var reopened = new SettingsStore(path);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated < 1 << 20, $"allocated {allocated} bytes");
+        Assert.Equal(1, reopened.GetInt("version"));
+        Assert.Contains("allowed", Assert.Single(log.Lines).Message);
+        Assert.Single(Directory.GetFiles(dir.Path, "settings.dat.bad-*"));
+    }
+
+    [Fact]
+    public void A_store_too_large_for_its_own_cap_is_not_saved_so_no_unreadable_file_is_written()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("settings.dat");
+        var store = new SettingsStore(path);
+        store.SetInt("version", 1);
+        store.Save();
+        var saved = File.ReadAllBytes(path);
+
+        store.SetString("huge", new string('x', SettingsStore.MaxPayloadBytes));
+        using var log = new LogCapture();
+        store.Save();
+
+        Assert.Equal(LogLevel.Error, Assert.Single(log.Lines).Level);
+        Assert.True(store.IsDirty);
+        Assert.Equal(saved, File.ReadAllBytes(path));
+        store.DeleteKey("huge");
+        store.Save();
+        Assert.False(store.IsDirty);
+    }
+
+    [Fact]
+    public void A_store_file_that_cannot_be_read_is_never_saved_over_and_that_is_said_once()
+    {
+        using var dir = new TempFolder();
+        var path = dir.File("settings.dat");
+        var store = new SettingsStore(path);
+        store.SetInt("version", 1);
+        store.Save();
+        store.SetInt("version", 2);
+        store.Save();
+        var backup = File.ReadAllBytes(path + ".bak");
+        // The newest file turns unreadable (as if locked): a folder in its place fails to open the same way.
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+
+        using var log = new LogCapture();
+        var reopened = new SettingsStore(path);
+        Assert.Equal(1, reopened.GetInt("version"));
+        reopened.SetInt("version", 3);
+        reopened.Save();
+        reopened.Save();
+
+        Assert.Equal([LogLevel.Warning, LogLevel.Error], log.Lines.Select(l => l.Level));
+        Assert.True(reopened.IsDirty);
+        Assert.True(Directory.Exists(path));
+        Assert.Equal(backup, File.ReadAllBytes(path + ".bak"));
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.bad-*"));
+    }
+
+    [Fact]
     public void Stale_temp_files_are_removed_when_the_store_opens()
     {
         using var dir = new TempFolder();

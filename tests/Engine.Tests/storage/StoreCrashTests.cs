@@ -5,8 +5,9 @@ using Xunit.Abstractions;
 namespace Tiltride.Engine.Tests.Storage;
 
 /// <summary>
-/// Kills a process that saves in a tight loop at random moments and checks that the store on disk is always one
-/// complete version. This is a real process race, so it uses wall time on purpose.
+/// Kills a process that saves (or appends records) in a tight loop at random moments and checks that the file on
+/// disk is always one complete version (or every finished record). This is a real process race, so it uses wall
+/// time on purpose.
 /// </summary>
 public class StoreCrashTests
 {
@@ -58,6 +59,77 @@ public class StoreCrashTests
 
         _output.WriteLine($"last version {lastVersion}");
         Assert.True(lastVersion > 0, "the child never completed a save");
+    }
+
+    [Fact]
+    public void Killed_appender_loses_at_most_the_line_it_was_writing()
+    {
+        var child = FindChild();
+        var host = DotnetHost();
+        var seed = Environment.TickCount;
+        var rng = new Random(seed);
+        _output.WriteLine($"seed {seed}, child {child}");
+        using var dir = new TempFolder();
+        var path = dir.File("events.jsonl");
+
+        const int appendRounds = 5;
+        for (var round = 0; round < appendRounds; round++)
+        {
+            // The child reports each record after its append returned; a reported record must be on disk.
+            var reported = RunAppenderAndKill(host, child, path, rng.Next(30, 151));
+            var context = $"round {round}, seed {seed}";
+            using var log = new LogCapture();
+            var numbers = JsonLinesFile.ReadRecords(path).Select(r => (int)r["n"]!).ToArray();
+            Assert.True(numbers.SequenceEqual(Enumerable.Range(0, numbers.Length)), $"{context}: records not one unbroken run");
+            var lastOnDisk = numbers.Length - 1;
+            if (reported >= 0)
+                Assert.True(lastOnDisk == reported || lastOnDisk == reported + 1, $"{context}: reported {reported}, file ends at {lastOnDisk}");
+            // At most one line per kill is broken, and only a line the killed writer was in the middle of.
+            Assert.True(log.Problems.Count <= round + 1, $"{context}: {log.Problems.Count} broken lines");
+        }
+        _output.WriteLine($"{JsonLinesFile.ReadLines(path).Count} lines");
+    }
+
+    private static int RunAppenderAndKill(string host, string child, string path, int killAfterMs)
+    {
+        var info = new ProcessStartInfo(host)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(child);
+        info.ArgumentList.Add("--append");
+        info.ArgumentList.Add(path);
+
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("child did not start");
+        var last = -1;
+        var ready = new ManualResetEventSlim();
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null)
+                return;
+            if (e.Data.StartsWith("ready", StringComparison.Ordinal))
+                ready.Set();
+            else if (int.TryParse(e.Data, System.Globalization.CultureInfo.InvariantCulture, out var n))
+                Volatile.Write(ref last, n);
+        };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        try
+        {
+            if (!ready.Wait(TimeSpan.FromSeconds(60)))
+                throw new InvalidOperationException("appender did not report ready");
+            Thread.Sleep(killAfterMs);
+        }
+        finally
+        {
+            if (!process.HasExited)
+                process.Kill(entireProcessTree: true);
+            // Also waits until the redirected output has been read to its end.
+            process.WaitForExit();
+        }
+        return Volatile.Read(ref last);
     }
 
     private static string RunAndKill(string host, string child, string path, int killAfterMs, out int readyVersion)

@@ -169,4 +169,23 @@ public sealed class CatalogueUpdateTests : IDisposable
         File.Delete(UpdatePath);
         Assert.Equal(new[] { 1, 2 }, LoadedIds());
     }
+
+    [Fact]
+    public void An_update_that_cannot_be_read_now_is_left_in_place_and_read_at_the_next_start()
+    {
+        FileUtil.writeConfigToFile("MotorDataCfg", Shipped(3), encrypt: true);
+        File.Delete(UpdatePath + ".bak");
+        _w.Lines.Clear();
+
+        using (new FileStream(UpdatePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            Assert.Equal(new[] { 1, 2, 3, 4, 5 }, LoadedIds());
+            Assert.Contains("left in place", Assert.Single(_w.Problems));
+        }
+        Assert.Empty(SetAside());
+
+        _w.Lines.Clear();
+        Assert.Equal(new[] { 1, 2, 3 }, LoadedIds());
+        Assert.Empty(_w.Problems);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using LAnalytics;
 using Tiltride.Engine;
 using Tiltride.Game.Tests.Core;
@@ -125,12 +124,12 @@ public sealed class GameLogTests : IDisposable
         GameLogManager.ItemPutLog(3, 2500, 4);
         GameLogManager.PageClickLog(7);
 
-        var lines = File.ReadAllLines(Path.Combine(_w.Root, AppLog.FileName));
-        Assert.Equal(2, lines.Length);
-        var first = JsonNode.Parse(lines[0])!.AsObject();
+        var records = JsonLinesFile.ReadRecords(Path.Combine(_w.Root, AppLog.FileName));
+        Assert.Equal(2, records.Count);
+        var first = records[0];
         Assert.Equal(("AppLog", "gain", "{\"items\":3,\"count\":2500,\"page\":4}"),
             ((string)first["source"]!, (string)first["event"]!, (string)first["value"]!));
-        Assert.Equal("page", (string)JsonNode.Parse(lines[1])!["event"]!);
+        Assert.Equal("page", (string)records[1]["event"]!);
     }
 
     [Fact]
@@ -147,9 +146,10 @@ public sealed class GameLogTests : IDisposable
         });
         appLog.reportGameLog(null, null);
 
-        var lines = File.ReadAllLines(Path.Combine(_w.Root, AppLog.FileName));
-        Assert.Equal(threads * each + 1, lines.Length);
-        Assert.All(lines, line => Assert.IsType<JsonObject>(JsonNode.Parse(line)));
-        Assert.Equal("", (string)JsonNode.Parse(lines[^1])!["event"]!);
+        var path = Path.Combine(_w.Root, AppLog.FileName);
+        var records = JsonLinesFile.ReadRecords(path);
+        Assert.Equal(threads * each + 1, records.Count);
+        Assert.Equal(records.Count, JsonLinesFile.ReadLines(path).Count); // every line a whole record
+        Assert.Equal("", (string)records[^1]["event"]!);
     }
 }
