@@ -10,6 +10,8 @@ using Tiltride.Engine;
 public class NpcManager : Behaviour
 {
     public static NpcManager? instance;
+
+    static NpcManager() => World.RegisterReset(() => instance = null);
     public static string NPC_PREFAB_PATH = "Prefab/NPC/";
 
     public const int PoolSize = 20;
