@@ -2,8 +2,7 @@ namespace Tiltride.Engine;
 
 public sealed partial class World
 {
-    private static readonly object ResetGate = new();
-    private static Action[] _resets = [];
+    private static readonly List<Action> Resets = new();
 
     /// <summary>
     /// Adds the reset of a static that would outlive a world (a singleton handle, a static facade, the settings
@@ -13,8 +12,8 @@ public sealed partial class World
     public static void RegisterReset(Action reset)
     {
         ArgumentNullException.ThrowIfNull(reset);
-        lock (ResetGate)
-            _resets = [.. _resets, reset];
+        lock (Resets)
+            Resets.Add(reset);
     }
 
     /// <summary>
@@ -29,8 +28,11 @@ public sealed partial class World
 
     private static void RunResets()
     {
-        // Newest first: an upper layer's reset may still call into a lower layer's statics.
-        var resets = _resets;
+        // A copy, as a reset may touch a type whose static constructor registers another one. Newest first,
+        // like disposal: an upper layer's reset may still lean on a lower layer's statics.
+        Action[] resets;
+        lock (Resets)
+            resets = Resets.ToArray();
         for (var i = resets.Length - 1; i >= 0; i--)
         {
             try

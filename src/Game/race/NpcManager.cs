@@ -11,7 +11,11 @@ public class NpcManager : Behaviour
 {
     public static NpcManager? instance;
 
-    static NpcManager() => World.RegisterReset(() => instance = null);
+    static NpcManager() => World.RegisterReset(() =>
+    {
+        instance = null;
+        NPC_PREFAB_PATH = "Prefab/NPC/";
+    });
     public static string NPC_PREFAB_PATH = "Prefab/NPC/";
 
     public const int PoolSize = 20;

@@ -36,9 +36,10 @@ public static class QuarnControl
 
     public static IAnaly getAnalyImpl() => mAnaly ??= Choose<IAnaly>(() => new Analy_Editor(), phone: null);
 
-    /// <summary>Forgets every chosen implementation; runs whenever the current world ends.</summary>
+    /// <summary>Back to the default platform with no implementation chosen; runs whenever the current world ends.</summary>
     public static void Reset()
     {
+        mPlat = UPlatType.GP;
         mPayment = null;
         mUser = null;
         mPush = null;

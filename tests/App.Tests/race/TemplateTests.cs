@@ -6,11 +6,12 @@ namespace Tiltride.App.Tests.Race;
 
 public sealed class TemplateTests : IDisposable
 {
-    private readonly World _world = new(1);
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
 
     public TemplateTests() => GameScenesModule.RegisterTemplates(_world);
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _test.Dispose();
 
     [Theory]
     [InlineData(0)]
@@ -40,7 +41,7 @@ public sealed class TemplateTests : IDisposable
     {
         var bike = SceneObject.Instantiate(Resources.Load(BikeTemplate.Folder + BikeTemplate.DefaultModelName(0))!);
         var hand = bike.GetComponent<MotorPlayer>()!.RightHand!;
-        var host = new HeadlessHost(_world);
+        var host = _test.Host;
         host.Step();
         Assert.Equal(HandPose.Idle, hand.currentStateName);
         foreach (var (value, state) in new[] { (3, HandPose.Throttle), (5, HandPose.Shift), (1, HandPose.Brake), (2, HandPose.Idle) })
