@@ -10,13 +10,13 @@ using Tiltride.Engine;
 public class NpcManager : Behaviour
 {
     public static NpcManager? instance;
+    public static string NPC_PREFAB_PATH = "Prefab/NPC/";
 
     static NpcManager() => World.RegisterReset(() =>
     {
         instance = null;
         NPC_PREFAB_PATH = "Prefab/NPC/";
     });
-    public static string NPC_PREFAB_PATH = "Prefab/NPC/";
 
     public const int PoolSize = 20;
     /// <summary>The car models in pool-filling order.</summary>
