@@ -146,8 +146,11 @@ public sealed partial class World : IDisposable
         else Activate(nb);
     }
 
+    /// <summary>Ends the world; when it is the current one, every registered static reset runs as well.</summary>
     public void Dispose()
     {
-        if (_current == this) _current = null;
+        if (_current != this) return;
+        _current = null;
+        RunResets();
     }
 }

@@ -8,6 +8,9 @@ public static class Prefs
 {
     private static volatile SettingsStore _store = new();
 
+    // The store belongs to one run; the next world starts on a fresh memory-only one until its host opens a file.
+    static Prefs() => World.RegisterReset(() => _store = new SettingsStore());
+
     /// <summary>The store behind every call; setting null puts back a fresh memory-only store.</summary>
     public static SettingsStore Store
     {

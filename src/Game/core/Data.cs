@@ -12,6 +12,8 @@ public partial class Data : Behaviour
 {
     public static Data instance = null!;
 
+    static Data() => World.RegisterReset(() => instance = null!);
+
     public GameState gameState;
     public GameModel gameModel;
     public float distance;

@@ -15,6 +15,13 @@ public class FileUtil : Behaviour
     public static bool encrypt;
     public static Dictionary<string, CallBack_Void_S> updateCallbacks = new(StringComparer.Ordinal);
 
+    static FileUtil() => World.RegisterReset(() =>
+    {
+        instance = null;
+        encrypt = false;
+        updateCallbacks = new Dictionary<string, CallBack_Void_S>(StringComparer.Ordinal);
+    });
+
     public List<ReplaceCfgItem> replaceCfgNames = new();
     public bool Encrypt;
 

@@ -8,6 +8,8 @@ public class Log : Behaviour
 {
     public static Log? instance;
 
+    static Log() => World.RegisterReset(() => instance = null);
+
     public bool isDebug;
 
     protected override void OnCreated()

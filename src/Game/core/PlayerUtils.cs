@@ -11,6 +11,14 @@ public static class PlayerUtils
     public static string? imei;
     public static string platfrom = string.Empty;
 
+    // The scrambling follows the device id of the world that first asked; the next world may have another.
+    static PlayerUtils() => World.RegisterReset(() =>
+    {
+        oriImei = null;
+        imei = null;
+        platfrom = string.Empty;
+    });
+
     private static string Imei => imei ??= (oriImei ??= SystemInfo.deviceUniqueIdentifier) + platfrom;
 
     public static void SetFlatform(string plat)

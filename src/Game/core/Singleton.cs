@@ -1,3 +1,5 @@
+using Tiltride.Engine;
+
 namespace UIManagerUGUI;
 
 /// <summary>
@@ -7,6 +9,9 @@ namespace UIManagerUGUI;
 public class Singleton<T> where T : class, new()
 {
     protected static T? _instance;
+
+    // Each closed type registers on first use, so only singletons that were ever built are reset.
+    static Singleton() => World.RegisterReset(ResetInstance);
 
     public static T Instance
     {
@@ -31,8 +36,8 @@ public class Singleton<T> where T : class, new()
     }
 
     /// <summary>
-    /// Forgets the instance so the next <see cref="Instance"/> builds a fresh one. Hosts and tests call it
-    /// when they start a new world in the same process; the game itself never does.
+    /// Forgets the instance so the next <see cref="Instance"/> builds a fresh one. Runs whenever the current
+    /// world ends (see <see cref="World.RegisterReset"/>); the game itself never calls it.
     /// </summary>
     public static void ResetInstance() => _instance = null;
 }

@@ -15,6 +15,9 @@ public sealed class CarLivery : Behaviour
 
     private static int _next;
 
+    // A new race deals the paints from the first again, so a seed gives the same traffic colours.
+    static CarLivery() => World.RegisterReset(() => _next = 0);
+
     protected override void OnCreated()
     {
         if (body is null || paints.Length == 0) return;

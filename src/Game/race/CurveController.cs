@@ -10,6 +10,8 @@ public class CurveController : Behaviour
 {
     public static CurveController? instance;
 
+    static CurveController() => World.RegisterReset(() => instance = null);
+
     /// <summary>Target bend: x sideways, y vertical (z and w stay 0).</summary>
     public Vector4 curveOffset;
     public float changeStep = 5f;

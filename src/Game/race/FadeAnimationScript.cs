@@ -8,6 +8,8 @@ public class FadeAnimationScript : Behaviour
 {
     public static FadeAnimationScript? instances;
 
+    static FadeAnimationScript() => World.RegisterReset(() => instances = null);
+
     /// <summary>The faded picture; taken from the own object when the scene leaves it empty.</summary>
     public Image? image;
 

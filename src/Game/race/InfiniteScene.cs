@@ -9,6 +9,8 @@ public class InfiniteScene : Behaviour
 {
     public static InfiniteScene? instance;
 
+    static InfiniteScene() => World.RegisterReset(() => instance = null);
+
     /// <summary>Road segments in road order, at least two, equally spaced along world z.</summary>
     public List<Transform> sceneTFs = new();
 

@@ -8,6 +8,8 @@ public class MeterialManger : Behaviour
 {
     public static MeterialManger? instance;
 
+    static MeterialManger() => World.RegisterReset(() => instance = null);
+
     /// <summary>Sky and fog colour of each time of day.</summary>
     public Color[] colorSky = { Color.white, Color.yellow, Color.black };
     /// <summary>Road and car tint of each time of day, indexed like <see cref="colorSky"/>.</summary>

@@ -5,6 +5,8 @@ public class Musicmanger : Behaviour
 {
     public static Musicmanger? instance;
 
+    static Musicmanger() => World.RegisterReset(() => instance = null);
+
     /// <summary>Settings key of the music volume 0..1; 0 also means muted.</summary>
     public const string MusicKey = "Music";
 

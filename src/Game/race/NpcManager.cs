@@ -12,6 +12,12 @@ public class NpcManager : Behaviour
     public static NpcManager? instance;
     public static string NPC_PREFAB_PATH = "Prefab/NPC/";
 
+    static NpcManager() => World.RegisterReset(() =>
+    {
+        instance = null;
+        NPC_PREFAB_PATH = "Prefab/NPC/";
+    });
+
     public const int PoolSize = 20;
     /// <summary>The car models in pool-filling order.</summary>
     public static readonly NpcType[] Models = { NpcType.BAOMA, NpcType.BENCHI, NpcType.AODI, NpcType.FALALI };

@@ -13,6 +13,8 @@ public partial class PlayerControl : Behaviour
 {
     public static PlayerControl? instance;
 
+    static PlayerControl() => World.RegisterReset(() => instance = null);
+
     public const string AccelerateParameter = "accelerate";
     public const string BrakeState = "Brake";
 

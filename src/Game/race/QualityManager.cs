@@ -6,6 +6,8 @@ public class QualityManager : Behaviour
     /// <summary>Low-end device: the race may spare effects.</summary>
     public static bool isLow;
 
+    static QualityManager() => World.RegisterReset(() => isLow = false);
+
     protected override void Start()
     {
         SceneObject.DontDestroyOnLoad(sceneObject);

@@ -8,6 +8,8 @@ public class Soundmanger : Behaviour
 {
     public static Soundmanger? instance;
 
+    static Soundmanger() => World.RegisterReset(() => instance = null);
+
     /// <summary>Settings key of the effect volume 0..1; 0 also means muted.</summary>
     public const string SoundKey = "Sound";
 

@@ -8,6 +8,8 @@ public class TaskManager : Behaviour
 {
     public static TaskManager? Instance;
 
+    static TaskManager() => World.RegisterReset(() => Instance = null);
+
     private const string AchieveKey = "isAchieve";
     private const string TaskTypeKey = "taskType";
     private const string LevelKey = "curlevel";

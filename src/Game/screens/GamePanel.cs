@@ -16,6 +16,8 @@ public class GamePanel : Behaviour
 
     public static GamePanel? instance;
 
+    static GamePanel() => World.RegisterReset(() => instance = null);
+
     public SceneObject? AddSpeedBtn;
     public SceneObject? FingerDecBtn;
     public Text? curSpeed;

@@ -15,6 +15,8 @@ public class showTips : Behaviour
 
     public static showTips? instance;
 
+    static showTips() => World.RegisterReset(() => instance = null);
+
     public Text? txtLeft;
     public Text? txtRight;
 

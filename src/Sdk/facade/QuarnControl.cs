@@ -24,6 +24,8 @@ public static class QuarnControl
 
     private static bool _phoneFallbackLogged;
 
+    static QuarnControl() => World.RegisterReset(Reset);
+
     public static IPayment getPayImpl() => mPayment ??= Choose<IPayment>(() => new Payment_Editor(), phone: null);
 
     public static IUser getUserImpl() => mUser ??= Choose<IUser>(() => new User_Editor(), phone: null);
@@ -34,9 +36,10 @@ public static class QuarnControl
 
     public static IAnaly getAnalyImpl() => mAnaly ??= Choose<IAnaly>(() => new Analy_Editor(), phone: null);
 
-    /// <summary>Forgets every chosen implementation (a new world in tests, or the app restarting its services).</summary>
+    /// <summary>Back to the default platform with no implementation chosen; runs whenever the current world ends.</summary>
     public static void Reset()
     {
+        mPlat = UPlatType.GP;
         mPayment = null;
         mUser = null;
         mPush = null;

@@ -40,6 +40,8 @@ public static partial class QuarnSDK
     private static Action<string>? _missOrder;
     private static Action? _refuseStoragePermission;
 
+    static QuarnSDK() => World.RegisterReset(Reset);
+
     public static event Action<string> OnGotPackageListDataEvent
     {
         add => _gotPackageListData += value;
@@ -159,7 +161,7 @@ public static partial class QuarnSDK
     internal static Delegate[] RefuseStoragePermissionHandlers() =>
         _refuseStoragePermission?.GetInvocationList() ?? Array.Empty<Delegate>();
 
-    /// <summary>Puts the facade back to its state before the first use (a fresh world in tests).</summary>
+    /// <summary>Puts the facade back to its state before the first use; runs whenever the current world ends.</summary>
     internal static void Reset()
     {
         mInf = null;

@@ -17,6 +17,8 @@ public abstract class IPayment
     private static readonly string TotalPayKey = PayKeyScrambler.Encode("TotalPay_");
     private static readonly string TodayPayPrefix = PayKeyScrambler.Encode("TodayPay_");
 
+    static IPayment() => World.RegisterReset(() => Clock = () => DateTime.Now);
+
     public virtual void doInit() { }
 
     public virtual void DoCharge(GP_ChargeItem item, bool isBuyItem, int itemIdFor, int consumePath, Action<bool>? callback) =>

@@ -13,6 +13,12 @@ public class U3DPayConfig : Behaviour
     /// <summary>Usable rows by charge-point id (rows without any product name are left out).</summary>
     public static readonly Dictionary<int, PayItem> payIndexMaps = new();
 
+    static U3DPayConfig() => World.RegisterReset(() =>
+    {
+        Instance = null;
+        payIndexMaps.Clear();
+    });
+
     /// <summary>Names the table's file for the editor commands (not the object's tag).</summary>
     public new string tag = string.Empty;
     public List<PayItem> GPPayItems = new();

@@ -6,15 +6,10 @@ namespace Tiltride.App.Tests.Cli;
 
 public sealed class HeadlessRunTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tiltride-cli-" + Guid.NewGuid().ToString("N"));
+    private readonly TestSession _session = new();
+    private string _dir => _session.Folder.Path;
 
-    public HeadlessRunTests() => Directory.CreateDirectory(_dir);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => _session.Dispose();
 
     private sealed class Counter : Behaviour
     {

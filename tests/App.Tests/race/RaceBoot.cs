@@ -6,17 +6,23 @@ namespace Tiltride.App.Tests.Race;
 /// The real game booted headless in-process with the default modules, in a data folder of its own:
 /// optionally straight into a race (as --race and --bike do), stepped by the test.
 /// </summary>
-internal sealed class RaceBoot : IDisposable
+internal sealed class RaceBoot : TestSession
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tiltride-race-" + Guid.NewGuid().ToString("N"));
     private readonly GameBootstrap _boot;
 
     public RaceBoot(RaceMode? race = RaceMode.Endless, int seed = 1, int? bike = null)
     {
-        Directory.CreateDirectory(_dir);
-        _boot = new GameBootstrap(new AppOptions { Headless = true, Seed = seed, DataDir = _dir, Race = race, BikeIndex = bike });
-        _boot.Start();
-        Assert.True(_boot.BuildFirstScene(out var error), error);
+        _boot = new GameBootstrap(new AppOptions { Headless = true, Seed = seed, DataDir = Folder.Path, Race = race, BikeIndex = bike });
+        try
+        {
+            _boot.Start();
+            Assert.True(_boot.BuildFirstScene(out var error), error);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     public HeadlessHost host => _boot.host;
@@ -36,10 +42,5 @@ internal sealed class RaceBoot : IDisposable
         Assert.True(host.RunUntil(() => PlayerControl.instance is { } r && r.speed > r.DeadSpeed + 1f, 600), "the rider never got fast");
     }
 
-    public void Dispose()
-    {
-        _boot.Dispose();
-        try { Directory.Delete(_dir, recursive: true); }
-        catch (IOException) { }
-    }
+    protected override void DisposeFixture() => _boot.Dispose();
 }

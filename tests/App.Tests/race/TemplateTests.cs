@@ -6,11 +6,12 @@ namespace Tiltride.App.Tests.Race;
 
 public sealed class TemplateTests : IDisposable
 {
-    private readonly World _world = new(1);
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
 
     public TemplateTests() => GameScenesModule.RegisterTemplates(_world);
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _test.Dispose();
 
     [Theory]
     [InlineData(0)]

@@ -2,9 +2,10 @@ namespace Tiltride.Engine.Tests.Audio;
 
 public sealed class AudioSourceTests : IDisposable
 {
-    private readonly World _world = new(seed: 1);
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _test.Dispose();
 
     // One second of silence at a low rate keeps the arithmetic exact.
     private static AudioClip Clip(string name = "clip", float seconds = 1f) => AudioClip.Create(name, new float[(int)(100 * seconds)], 100);

@@ -5,11 +5,12 @@ namespace Tiltride.Engine.Tests.Core;
 
 public sealed class LifecycleTests : IDisposable
 {
-    private readonly World _world = new(seed: 1);
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
     private static readonly List<string> Log = new();
 
     public LifecycleTests() => Log.Clear();
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _test.Dispose();
 
     private sealed class Probe : Behaviour
     {

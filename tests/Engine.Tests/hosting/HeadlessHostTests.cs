@@ -6,15 +6,10 @@ namespace Tiltride.Engine.Tests.Hosting;
 
 public sealed class HeadlessHostTests : IDisposable
 {
-    private readonly HeadlessHost _host = new(seed: 3);
+    private readonly TestWorld _test = new(seed: 3);
+    private HeadlessHost _host => _test.Host;
 
-    public HeadlessHostTests() => Prefs.Store = new SettingsStore();
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        Prefs.Store = null!;
-    }
+    public void Dispose() => _test.Dispose();
 
     private static SceneObject Child(SceneObject parent, string name)
     {

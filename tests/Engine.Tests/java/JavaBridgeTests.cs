@@ -4,9 +4,10 @@ namespace Tiltride.Engine.Tests.Java;
 
 public sealed class JavaBridgeTests : IDisposable
 {
-    private readonly World _world = new(seed: 1);
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _test.Dispose();
 
     private sealed class Calc : NativeJavaClassBase
     {

@@ -4,10 +4,11 @@ namespace Tiltride.Engine.Tests.Physics;
 
 public sealed class ContactTests : IDisposable
 {
-    private readonly World _world = new(seed: 1);
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
     private readonly List<string> _log = new();
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _test.Dispose();
 
     private sealed class Recorder : Behaviour
     {

@@ -4,9 +4,10 @@ namespace Tiltride.Engine.Tests.Physics;
 
 public sealed class QueryTests : IDisposable
 {
-    private readonly World _world = new(seed: 1);
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _test.Dispose();
 
     private static BoxCollider Box(string name, Vector3 at, int layer = 0, bool trigger = false, float yaw = 0f)
     {

@@ -2,10 +2,11 @@ namespace Tiltride.Engine.Tests.Rendering;
 
 public sealed class AnimatorTests : IDisposable
 {
-    private readonly World _world = new(seed: 1);
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
     private readonly List<string> _entered = new();
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _test.Dispose();
 
     // A hand rig: idle, with "accelerate" 3 -> grip, 1 -> release, 2 -> back to idle; "Brake" from anywhere by trigger.
     private Animator Hand()

@@ -4,7 +4,8 @@ namespace Tiltride.Engine.Tests.Rendering;
 
 public sealed class CameraTests : IDisposable
 {
-    private readonly World _world = new(seed: 1);
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
 
     public CameraTests()
     {
@@ -12,7 +13,7 @@ public sealed class CameraTests : IDisposable
         _world.app.screenHeight = 720;
     }
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _test.Dispose();
 
     private static Camera Cam(string name, float depth, string tag = "Untagged")
     {

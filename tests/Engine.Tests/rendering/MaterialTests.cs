@@ -2,9 +2,10 @@ namespace Tiltride.Engine.Tests.Rendering;
 
 public sealed class MaterialTests : IDisposable
 {
-    private readonly World _world = new(seed: 1);
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _test.Dispose();
 
     private static MeshRenderer RendererWith(Material m, string name = "r")
     {

@@ -4,9 +4,10 @@ namespace Tiltride.Engine.Tests.Rendering;
 
 public sealed class StaticBatchingTests : IDisposable
 {
-    private readonly World _world = new(seed: 1);
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _test.Dispose();
 
     private static MeshRenderer Part(Transform parent, Vector3 at, Material m)
     {

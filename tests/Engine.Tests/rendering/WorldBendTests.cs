@@ -2,9 +2,10 @@ namespace Tiltride.Engine.Tests.Rendering;
 
 public sealed class WorldBendTests : IDisposable
 {
-    private readonly World _world = new(seed: 1);
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _test.Dispose();
 
     [Fact]
     public void The_active_controller_is_the_last_enabled_and_its_offset_grows_with_the_square_of_distance()

@@ -335,21 +335,12 @@ public class SettingsStoreTests
         Assert.False(memory.IsDirty);
         Assert.Equal(1, memory.GetInt("a"));
 
-        using var dir = new TempFolder();
-        var previous = Prefs.Store;
-        try
-        {
-            Prefs.Store = new SettingsStore(dir.File("prefs.dat"));
-            Prefs.SetString("lang", "中文");
-            Prefs.SetFloat("volume", 0.75f);
-            Prefs.Save();
-            Assert.Equal("中文", new SettingsStore(dir.File("prefs.dat")).GetString("lang"));
-            Assert.Equal(0.75f, Prefs.GetFloat("volume"));
-        }
-        finally
-        {
-            Prefs.Store = previous;
-        }
+        using var test = new TestWorld(fileStore: true);
+        Prefs.SetString("lang", "中文");
+        Prefs.SetFloat("volume", 0.75f);
+        Prefs.Save();
+        Assert.Equal("中文", new SettingsStore(test.StorePath).GetString("lang"));
+        Assert.Equal(0.75f, Prefs.GetFloat("volume"));
     }
 
     private static byte[] MakeDamaged(byte[] good, Damage damage, TempFolder dir)

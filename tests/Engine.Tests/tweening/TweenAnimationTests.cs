@@ -4,8 +4,9 @@ namespace Tiltride.Engine.Tests.Tweening;
 
 public sealed class TweenAnimationTests : IDisposable
 {
-    private readonly World _world = new(seed: 1);
-    public void Dispose() => _world.Dispose();
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
+    public void Dispose() => _test.Dispose();
 
     private void Run(float seconds, float dt = 0.02f)
     {

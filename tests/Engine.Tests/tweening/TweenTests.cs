@@ -4,8 +4,9 @@ namespace Tiltride.Engine.Tests.Tweening;
 
 public sealed class TweenTests : IDisposable
 {
-    private readonly World _world = new(seed: 1);
-    public void Dispose() => _world.Dispose();
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
+    public void Dispose() => _test.Dispose();
 
     private void Run(float seconds, float dt = 0.02f)
     {
@@ -132,24 +133,24 @@ public sealed class TweenTests : IDisposable
         var img = SceneObject.CreateUI("Tip", canvas.transform).AddComponent<Image>();
         var done = 0;
         var tween = Tweens.Fade(img, 0f, 1f).OnComplete(() => done++);
-        using var errors = new ErrorCount();
+        using var log = new LogCapture();
         Run(0.2f);
         SceneObject.Destroy(img.sceneObject);
         Run(1.2f);
         Assert.False(tween.IsActive);
         Assert.Equal(0, done);
-        Assert.Equal(0, errors.count);
+        Assert.Empty(log.Problems);
     }
 
     [Fact]
     public void A_throwing_completion_is_logged_and_other_tweens_go_on()
     {
         var go = new SceneObject("x");
-        using var errors = new ErrorCount();
+        using var log = new LogCapture();
         Tweens.MoveX(go.transform, 1f, 0.1f).OnComplete(() => throw new InvalidOperationException("bad callback"));
         Tweens.MoveY(go.transform, 1f, 0.3f);
         Run(0.4f);
-        Assert.Equal(1, errors.count);
+        Assert.Single(log.Problems);
         Assert.Equal(new Vector3(1f, 1f, 0f), go.transform.position);
     }
 
@@ -200,28 +201,5 @@ public sealed class TweenTests : IDisposable
         Run(0.24f);
         Assert.Equal(2.4f, go.transform.position.X, 3);
         Assert.Equal(0.24f, t.Elapsed, 3);
-    }
-
-    private sealed class ErrorCount : IDisposable
-    {
-        private readonly int _thread = Environment.CurrentManagedThreadId;
-        public int count;
-
-        public ErrorCount()
-        {
-            Logger.Quiet = true;
-            Logger.Written += OnWritten;
-        }
-
-        private void OnWritten(LogLevel level, string message)
-        {
-            if (level != LogLevel.Info && Environment.CurrentManagedThreadId == _thread) count++;
-        }
-
-        public void Dispose()
-        {
-            Logger.Written -= OnWritten;
-            Logger.Quiet = false;
-        }
     }
 }

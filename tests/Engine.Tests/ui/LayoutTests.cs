@@ -4,8 +4,9 @@ namespace Tiltride.Engine.Tests.UI;
 
 public sealed class LayoutTests : IDisposable
 {
-    private readonly World _world = new(seed: 1);
-    public void Dispose() => _world.Dispose();
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
+    public void Dispose() => _test.Dispose();
 
     private (RectTransform parent, RectTransform[] cells) Grid(int count, float width, float height, Action<GridLayoutGroup> setup)
     {

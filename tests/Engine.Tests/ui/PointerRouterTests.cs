@@ -4,11 +4,12 @@ namespace Tiltride.Engine.Tests.UI;
 
 public sealed class PointerRouterTests : IDisposable
 {
-    private readonly World _world = new(seed: 1);
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
     private static readonly List<string> Log = new();
 
     public PointerRouterTests() => Log.Clear();
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _test.Dispose();
 
     /// <summary>Records every event it gets, as the game's listener component would turn them into callbacks.</summary>
     private sealed class Recorder : EventTrigger
@@ -154,10 +155,10 @@ public sealed class PointerRouterTests : IDisposable
         var button = a.sceneObject.AddComponent<Button>();
         button.onClick.AddListener(() => throw new InvalidOperationException("boom"));
         a.sceneObject.AddComponent<Recorder>();
-        using var log = new UiFixture.ErrorLog();
+        using var log = new LogCapture();
 
         _world.pointer.ClickObject(a.sceneObject);
         Assert.Contains("A.click", Log);
-        Assert.Single(log.errors);
+        Assert.Single(log.Errors);
     }
 }

@@ -4,8 +4,9 @@ namespace Tiltride.Engine.Tests.UI;
 
 public sealed class RectTransformTests : IDisposable
 {
-    private World _world = new(seed: 1);
-    public void Dispose() => _world.Dispose();
+    private TestWorld _test = new();
+    private World _world => _test.World;
+    public void Dispose() => _test.Dispose();
 
     [Theory]
     [InlineData(1280, 720, 1280f, 720f, 1f)]
@@ -14,8 +15,8 @@ public sealed class RectTransformTests : IDisposable
     [InlineData(960, 720, 960f, 720f, 1f)]
     public void Root_canvas_is_720_units_tall_and_as_wide_as_the_window(int w, int h, float cw, float ch, float scale)
     {
-        _world.Dispose();
-        _world = new World(1, new ApplicationState { screenWidth = w, screenHeight = h });
+        _test.Dispose();
+        _test = new TestWorld(app: a => (a.screenWidth, a.screenHeight) = (w, h));
         var canvas = UiFixture.MakeCanvas();
         var panel = SceneObject.CreateUI("Panel", canvas.transform).rectTransform!.Stretch();
         _world.Step(0.02f);

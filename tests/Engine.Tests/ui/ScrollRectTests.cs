@@ -4,8 +4,9 @@ namespace Tiltride.Engine.Tests.UI;
 
 public sealed class ScrollRectTests : IDisposable
 {
-    private readonly World _world = new(seed: 1);
-    public void Dispose() => _world.Dispose();
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
+    public void Dispose() => _test.Dispose();
 
     // A 200 x 300 view at (100, 100) onto a 200 x 600 list whose top starts at the view's top.
     private ScrollRect MakeList(out RectTransform content, out Button button)

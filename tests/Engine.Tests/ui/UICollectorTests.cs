@@ -4,8 +4,9 @@ namespace Tiltride.Engine.Tests.UI;
 
 public sealed class UICollectorTests : IDisposable
 {
-    private readonly World _world = new(seed: 1);
-    public void Dispose() => _world.Dispose();
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
+    public void Dispose() => _test.Dispose();
 
     [Fact]
     public void Items_come_in_draw_order_with_group_alpha_clip_and_rotation()

@@ -2,8 +2,9 @@ namespace Tiltride.Engine.Tests.UI;
 
 public sealed class UIEventTests : IDisposable
 {
-    private readonly World _world = new(seed: 1);
-    public void Dispose() => _world.Dispose();
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
+    public void Dispose() => _test.Dispose();
 
     /// <summary>A panel component whose buttons call back into it, as the game's panels are wired.</summary>
     private sealed class Panel : Behaviour
@@ -25,14 +26,14 @@ public sealed class UIEventTests : IDisposable
         e.AddListener(() => throw new InvalidOperationException("bad listener"));
         Action plain = () => seen.Add("c");
         e.AddListener(plain);
-        using var log = new UiFixture.ErrorLog();
+        using var log = new LogCapture();
 
         e.Invoke(1);
         e.RemoveListener(plain);
         e.Invoke(2);
 
         Assert.Equal(new[] { "a1", "c", "a2" }, seen);
-        Assert.Equal(2, log.errors.Count);
+        Assert.Equal(2, log.Errors.Count);
         e.RemoveAllListeners();
         Assert.Equal(0, e.listenerCount);
     }

@@ -57,28 +57,4 @@ internal static class UiFixture
         MouseDown(w, canvasPoint);
         MouseUp(w, canvasPoint);
     }
-
-    /// <summary>Errors logged on this thread while the scope is open.</summary>
-    internal sealed class ErrorLog : IDisposable
-    {
-        private readonly int _thread = Environment.CurrentManagedThreadId;
-        public readonly List<string> errors = new();
-
-        public ErrorLog()
-        {
-            Logger.Quiet = true;
-            Logger.Written += OnWritten;
-        }
-
-        private void OnWritten(LogLevel level, string message)
-        {
-            if (level == LogLevel.Error && Environment.CurrentManagedThreadId == _thread) errors.Add(message);
-        }
-
-        public void Dispose()
-        {
-            Logger.Written -= OnWritten;
-            Logger.Quiet = false;
-        }
-    }
 }

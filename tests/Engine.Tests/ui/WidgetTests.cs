@@ -4,8 +4,9 @@ namespace Tiltride.Engine.Tests.UI;
 
 public sealed class WidgetTests : IDisposable
 {
-    private readonly World _world = new(seed: 1);
-    public void Dispose() => _world.Dispose();
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
+    public void Dispose() => _test.Dispose();
 
     private Button MakeButton(string name, Component parent, out int[] clicks)
     {

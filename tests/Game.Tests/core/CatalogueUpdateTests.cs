@@ -79,7 +79,7 @@ public sealed class CatalogueUpdateTests : IDisposable
     public void An_update_with_a_bike_that_cannot_be_is_set_aside_and_the_shipped_bikes_ridden(string what, string reason)
     {
         FileUtil.writeConfigToFile("MotorDataCfg", Impossible(what), encrypt: false);
-        _w.Lines.Clear();
+        _w.Log.Clear();
 
         var data = _w.CreateData();
         Assert.Equal(new[] { 1, 2, 3, 4, 5 }, data.GetAllMotorData().Select(m => m.Id));
@@ -92,7 +92,7 @@ public sealed class CatalogueUpdateTests : IDisposable
 
         // The file set aside is never read again.
         _w.Restart();
-        _w.Lines.Clear();
+        _w.Log.Clear();
         Assert.Equal(5, _w.CreateData().GetMotorDataSize());
         Assert.Empty(_w.Problems);
     }
@@ -141,7 +141,7 @@ public sealed class CatalogueUpdateTests : IDisposable
                 File.Delete(UpdatePath);
                 break;
         }
-        _w.Lines.Clear();
+        _w.Log.Clear();
 
         Assert.Equal(new[] { 1, 2 }, LoadedIds());
         var line = Assert.Single(_w.Problems);
@@ -149,7 +149,7 @@ public sealed class CatalogueUpdateTests : IDisposable
         Assert.Equal(what == "gone after a crash" ? 0 : 1, SetAside().Length);
 
         _w.Restart();
-        _w.Lines.Clear();
+        _w.Log.Clear();
         Assert.Equal(new[] { 1, 2 }, LoadedIds());
         Assert.Empty(_w.Problems);
     }
@@ -175,7 +175,7 @@ public sealed class CatalogueUpdateTests : IDisposable
     {
         FileUtil.writeConfigToFile("MotorDataCfg", Shipped(3), encrypt: true);
         File.Delete(UpdatePath + ".bak");
-        _w.Lines.Clear();
+        _w.Log.Clear();
 
         using (new FileStream(UpdatePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
         {
@@ -184,7 +184,7 @@ public sealed class CatalogueUpdateTests : IDisposable
         }
         Assert.Empty(SetAside());
 
-        _w.Lines.Clear();
+        _w.Log.Clear();
         Assert.Equal(new[] { 1, 2, 3 }, LoadedIds());
         Assert.Empty(_w.Problems);
     }

@@ -11,18 +11,13 @@ public sealed class ShopPurchaseTests : IDisposable
     public ShopPurchaseTests()
     {
         _w.World.app.isEditor = true;
-        U3DPayConfig.Instance = null;
         new SceneObject("Canvas", ui: true);
         foreach (var name in new[] { "TipsPanel", "TipsPanel2" })
             _w.World.resources.RegisterTemplate("UI_Prefab/" + name, () => new SceneObject(name, ui: true));
         UIManager.Instance.SetCanvasByName("Canvas");
     }
 
-    public void Dispose()
-    {
-        U3DPayConfig.Instance = null;
-        _w.Dispose();
-    }
+    public void Dispose() => _w.Dispose();
 
     private static void ChargeTable(params (int id, float price)[] rows)
     {

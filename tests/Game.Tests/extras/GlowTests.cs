@@ -6,7 +6,7 @@ namespace Tiltride.Game.Tests.Extras;
 
 public sealed class GlowTests : IDisposable
 {
-    private readonly RaceWorld _w = new();
+    private readonly TestWorld _w = new();
 
     public void Dispose() => _w.Dispose();
 
@@ -28,7 +28,7 @@ public sealed class GlowTests : IDisposable
         _w.Step();
         var r = lamps.GetColor(Glow.Emission).r;
         Assert.InRange(r, 0.5f * on.r, on.r - 0.01f);
-        _w.Step((int)(2f / RaceWorld.Frame));
+        _w.Step((int)(2f / TestWorld.Frame));
         Assert.True(lamps.GetColor(Glow.Emission).r < 0.01f, "off within two seconds");
     }
 }

@@ -48,7 +48,7 @@ public sealed class CurveControllerTests
         var seen = new HashSet<char>();
         for (var seed = 0; seed < 80; seed++)
         {
-            using var w = new RaceWorld(seed);
+            using var w = new TestWorld(seed);
             var (curve, _) = Build();
             curve.curveOffset = new Vector4(x, y, 0f, 0f);
             curve.ChooseNextBend();
@@ -65,13 +65,13 @@ public sealed class CurveControllerTests
     [Fact]
     public void The_drawn_bend_eases_towards_the_target()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         RiderStub.Create(speed: 0f);
         var (curve, bend) = Build();
         curve.curveOffset = new Vector4(2f, -1f, 0f, 0f);
         w.Step();
-        Assert.Equal(2f * 0.35f * RaceWorld.Frame, bend.sideways, 5);
-        Assert.Equal(-0.35f * RaceWorld.Frame, bend.vertical, 5);
+        Assert.Equal(2f * 0.35f * TestWorld.Frame, bend.sideways, 5);
+        Assert.Equal(-0.35f * TestWorld.Frame, bend.vertical, 5);
         Assert.Equal(WorldTuning.BendStrength, bend.strength);
 
         var last = bend.sideways;
@@ -89,7 +89,7 @@ public sealed class CurveControllerTests
     [Fact]
     public void A_slow_rider_holds_the_bend_and_the_first_fast_frame_changes_it()
     {
-        using var w = new RaceWorld(seed: 4);
+        using var w = new TestWorld(seed: 4);
         var rider = RiderStub.Create(speed: 8f, limitSpeed: 8f);
         var (curve, _) = Build();
         curve.curveOffset = new Vector4(1.5f, 0f, 0f, 0f);
@@ -111,7 +111,7 @@ public sealed class CurveControllerTests
     [Fact]
     public void Scan_collects_bending_scene_materials_once_and_cars_register_theirs()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         var road = new Material(ShaderNames.BendStandard, "road");
         var sprite = new Material(ShaderNames.BendSprite, "sprite");
         var sky = new Material(ShaderNames.Unlit, "sky");

@@ -8,7 +8,7 @@ public sealed class DynamicCombineTests
     [Fact]
     public void Creation_batches_the_parts_under_it_by_material()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         var asphalt = new Material(ShaderNames.BendStandard, "asphalt");
         var cube = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One, Color.white).Build("cube");
         var root = new SceneObject("Segment");

@@ -4,7 +4,7 @@ namespace Tiltride.Game.Tests.Race;
 
 public sealed class FadeAnimationScriptTests
 {
-    private static (FadeAnimationScript Fader, Image Image) Create(RaceWorld w)
+    private static (FadeAnimationScript Fader, Image Image) Create(TestWorld w)
     {
         var canvas = new SceneObject("Canvas", ui: true);
         var go = SceneObject.CreateUI("Fader", canvas.transform);
@@ -17,7 +17,7 @@ public sealed class FadeAnimationScriptTests
     [Fact]
     public void Start_shows_the_initial_colour_and_registers_the_fader()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         var (fader, image) = Create(w);
         Assert.Same(fader, FadeAnimationScript.instances);
         Assert.Same(fader, FadeAnimationScript.GetInstance());
@@ -29,7 +29,7 @@ public sealed class FadeAnimationScriptTests
     [Fact]
     public void A_fade_steps_by_the_time_since_it_began_and_ends_exactly_on_the_end_alpha_with_one_callback()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         var (fader, image) = Create(w);
         var calls = 0;
         fader.FadeOutBlack(1f, () => calls++);
@@ -52,7 +52,7 @@ public sealed class FadeAnimationScriptTests
     [Fact]
     public void A_second_fade_before_the_first_ends_replaces_its_callback()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         var (fader, image) = Create(w);
         var first = 0;
         var second = 0;
@@ -69,7 +69,7 @@ public sealed class FadeAnimationScriptTests
     [Fact]
     public void Only_alpha_fades_and_a_fade_without_time_keeps_the_speed()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         var (fader, image) = Create(w);
         fader.StartFade(new Color(1f, 0.5f, 0f, 0f), new Color(0f, 0f, 1f, 1f), 0.25f);
         Assert.Equal(4f, fader.animationSpeed);
@@ -85,7 +85,7 @@ public sealed class FadeAnimationScriptTests
     [Fact]
     public void A_callback_may_start_the_next_fade_and_keeps_its_own_completion()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         var (fader, image) = Create(w);
         var done = 0;
         fader.FadeInBlack(0.2f, () => fader.FadeOutBlack(0.2f, () => done++));
@@ -97,7 +97,7 @@ public sealed class FadeAnimationScriptTests
     [Fact]
     public void While_it_covers_the_screen_it_stays_above_panels_shown_later()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         var (fader, _) = Create(w);
         var canvas = fader.transform.parent!;
         var panel = SceneObject.CreateUI("Panel", canvas);

@@ -22,7 +22,7 @@ public sealed class FixCamerTests
     [Fact]
     public void First_person_rides_on_the_seat_until_toggled()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         var (view, camera, rider) = Build();
         w.Step();
         Assert.Same(camera.transform, view.Main_trans);
@@ -37,7 +37,7 @@ public sealed class FixCamerTests
     [Fact]
     public void The_chase_view_trails_the_rider_eases_sideways_and_looks_down_the_road()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         var (view, camera, rider) = Build();
         w.Step();
         view.ToggleView();

@@ -8,7 +8,7 @@ public sealed class FixedFollowCameraTests
     [Fact]
     public void Follows_at_the_start_offset_on_free_axes_and_resets_to_its_start()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         var target = new SceneObject("Target").transform;
         var go = new SceneObject("Camera");
         go.transform.position = new Vector3(0f, 3f, -5f);

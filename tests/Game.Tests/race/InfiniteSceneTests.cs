@@ -24,7 +24,7 @@ public sealed class InfiniteSceneTests
     [Fact]
     public void A_rider_standing_at_the_start_never_moves_a_segment()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         var (road, _) = Build(4);
         w.Step(300);
         Assert.Equal(new[] { 0f, 60f, 120f, 180f }, Zs(road));
@@ -33,7 +33,7 @@ public sealed class InfiniteSceneTests
     [Fact]
     public void Passing_the_second_segment_moves_exactly_one_segment_per_frame()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         var (road, rider) = Build(4);
         rider.position = new Vector3(0f, 0f, 61f);
         w.Step();
@@ -52,13 +52,13 @@ public sealed class InfiniteSceneTests
     [Fact]
     public void Riding_on_keeps_the_ring_end_to_end_with_the_rider_on_its_first_segment()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         var (road, rider) = Build(WorldTuning.SegmentCount);
         var x = 1.5f;
         foreach (var t in road.sceneTFs) t.position = t.position with { X = x };
         for (var frame = 0; frame < 60 * 40; frame++)
         {
-            rider.position += new Vector3(0f, 0f, 40f * RaceWorld.Frame);
+            rider.position += new Vector3(0f, 0f, 40f * TestWorld.Frame);
             w.Step();
             var zs = Zs(road);
             for (var i = 1; i < zs.Length; i++) Assert.Equal(Spacing, zs[i] - zs[i - 1], 3);

@@ -8,7 +8,7 @@ public sealed class LookAtCameraScriptTests
     [Fact]
     public void Faces_the_camera_at_most_fifty_times_a_second()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         var cam = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         cam.AddComponent<Camera>();
         var board = new SceneObject("Board").AddComponent<LookAtCameraScript>();

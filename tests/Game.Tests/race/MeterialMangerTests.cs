@@ -15,7 +15,7 @@ public sealed class MeterialMangerTests
     }
 
     /// <summary>The day cycle with a road, a registered car and the sky materials; <paramref name="configure"/> runs before Start.</summary>
-    private static Scene Build(RaceWorld w, int turnOn, Action<MeterialManger>? configure = null)
+    private static Scene Build(TestWorld w, int turnOn, Action<MeterialManger>? configure = null)
     {
         var rider = RiderStub.Create();
         var s = new Scene
@@ -48,7 +48,7 @@ public sealed class MeterialMangerTests
         var seen = new HashSet<int>();
         for (var seed = 0; seed < 40; seed++)
         {
-            using var w = new RaceWorld(seed);
+            using var w = new TestWorld(seed);
             seen.Add(new SceneObject("Day").AddComponent<MeterialManger>().turnOn);
         }
         Assert.Equal(new[] { 0, 1, 2 }, seen.Order());
@@ -57,7 +57,7 @@ public sealed class MeterialMangerTests
     [Fact]
     public void Start_jumps_to_the_time_of_day_with_its_fog_sky_tints_and_head_light()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         var s = Build(w, 2);
         Assert.Equal(Color.black, RenderSettings.fogColor);
         Assert.Equal(Color.black, s.QuadSky.GetColor("_Color2"));
@@ -70,7 +70,7 @@ public sealed class MeterialMangerTests
     [Fact]
     public void A_day_step_fades_fog_and_sky_and_the_head_light_waits_for_a_dark_road()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         var s = Build(w, 0);
         Assert.Equal(Color.white, RenderSettings.fogColor);
         Assert.False(s.HeadLight.activeSelf);
@@ -78,7 +78,7 @@ public sealed class MeterialMangerTests
         s.Day.turnOn = 2;
         w.Step();
         var fog = RenderSettings.fogColor;
-        Assert.Equal(1f - 0.1f * RaceWorld.Frame, fog.r, 5);
+        Assert.Equal(1f - 0.1f * TestWorld.Frame, fog.r, 5);
         Assert.Equal(fog, s.QuadSky.GetColor("_Color2"));
         Assert.Equal(fog.g / 3f, s.SkyBox.GetColor("_Tint").g, 5);
         Assert.False(s.HeadLight.activeSelf);
@@ -104,7 +104,7 @@ public sealed class MeterialMangerTests
     [Fact]
     public void Dusk_never_switches_the_head_light_on()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         var s = Build(w, 1, d => d.colorRoad = new[] { Color.white, Color.black, Color.black });
         w.Step(60 * 60);
         Assert.True(Red(s.Road) < 0.2395f);
@@ -114,7 +114,7 @@ public sealed class MeterialMangerTests
     [Fact]
     public void The_quantised_tint_fade_stops_short_of_its_target_on_a_whole_level()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         var s = Build(w, 0);
         s.Day.turnOn = 2;
         w.Step(60 * 90);
@@ -131,7 +131,7 @@ public sealed class MeterialMangerTests
     [InlineData(30)]
     public void The_shipped_night_is_dark_enough_for_the_head_light(int fps)
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         var s = Build(w, 0, d =>
         {
             d.colorSky = (Color[])WorldTuning.SkyColors.Clone();

@@ -17,7 +17,7 @@ public sealed class MusicmangerTests
     [InlineData(0f, 0f, true)]
     public void Creation_restores_the_stored_volume_and_mute(float? stored, float volume, bool muted)
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         if (stored is { } v) Prefs.SetFloat("Music", v);
         var music = Create();
         Assert.Same(music, Musicmanger.instance);
@@ -28,7 +28,7 @@ public sealed class MusicmangerTests
     [Fact]
     public void Mute_toggle_stores_the_choice_and_unmuting_restores_full_volume()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         Prefs.SetFloat("Music", 0.3f);
         var music = Create();
         var source = music.musicAudioSource!;
@@ -46,7 +46,7 @@ public sealed class MusicmangerTests
     [Fact]
     public void Close_pauses_and_play_resumes_without_restarting()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         var music = Create();
         var source = music.musicAudioSource!;
         source.clip = AudioClip.Create("loop", new float[44100 * 4]);

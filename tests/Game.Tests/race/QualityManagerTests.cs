@@ -15,13 +15,13 @@ public sealed class QualityManagerTests
     [InlineData(1200, 480, false, 3, 45)]
     public void Memory_and_screen_pick_quality_and_frame_rate(int memory, int width, bool low, int quality, int fps)
     {
-        var app = new ApplicationState
+        using var w = new TestWorld(app: a =>
         {
-            systemMemorySize = memory,
-            screenWidth = width,
-            qualityNames = ["Fastest", "Fast", "Good", "Beautiful"],
-        };
-        using var w = new RaceWorld(app: app);
+            a.systemMemorySize = memory;
+            a.screenWidth = width;
+            a.qualityNames = ["Fastest", "Fast", "Good", "Beautiful"];
+        });
+        var app = w.World.app;
         QualityManager.isLow = !low;
         new SceneObject("Quality").AddComponent<QualityManager>();
         w.Step();

@@ -10,60 +10,22 @@ namespace Tiltride.Game.Tests.Race;
 /// model with hands, needles and a speed text, side walls, the traffic spawner with its four car templates,
 /// and the HUD and bonus banner on a canvas. Time is stepped at 60 frames per second.
 /// </summary>
-internal sealed class RaceScene : IDisposable
+internal sealed class RaceScene : TestWorld
 {
-    public const float Frame = 1f / 60f;
-
-    public readonly World World;
-    public readonly HeadlessHost Host;
     public readonly Data Data;
-    public readonly List<(LogLevel Level, string Message)> Lines = new();
     public PlayerControl Rider = null!;
     public NpcManager Spawner = null!;
     public SceneObject? Canvas;
-    private readonly bool _wasQuiet;
 
     /// <summary>The bike's file values: power (top speed × 8), acceleration, braking, strong-tilt and small-tilt steering.</summary>
     public RaceScene(int seed = 1, float power = 240f, float addSpeed = 20f, float brake = 60f, float rotate = 8f, float rotate3 = 3f,
                      GameModel mode = GameModel.ENDLESS, RuntimePlatform platform = RuntimePlatform.Android)
+        : base(seed, app: a => a.platform = platform)
     {
-        _wasQuiet = Logger.Quiet;
-        Logger.Quiet = true;
-        Logger.Written += OnLine;
-        var app = new ApplicationState
-        {
-            dataRoot = Path.Combine(Path.GetTempPath(), "tiltride-race-" + Guid.NewGuid().ToString("N")),
-            platform = platform,
-        };
-        World = new World(seed, app);
-        Host = new HeadlessHost(World);
-        Prefs.Store = new SettingsStore();
-        UIManager.ResetInstance();
-        ForgetSingletons();
         World.resources.RegisterText("data/MotorDataCfg", Catalogue(power, addSpeed, brake, rotate, rotate3));
         World.resources.RegisterText("data/Items", "<ArrayOfItemsData></ArrayOfItemsData>");
         Data = new SceneObject("Data").AddComponent<Data>();
         Data.gameModel = mode;
-    }
-
-    public IEnumerable<string> Warnings => Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message);
-
-    public void Step(int frames = 1)
-    {
-        for (var i = 0; i < frames; i++) World.Step(Frame);
-    }
-
-    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / Frame));
-
-    /// <summary>Steps until the condition holds, at most <paramref name="maxFrames"/>; false if it never did.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return true;
-            World.Step(Frame);
-        }
-        return condition();
     }
 
     // ---- Rider ------------------------------------------------------------------------------------------
@@ -286,33 +248,5 @@ internal sealed class RaceScene : IDisposable
                $"<MinFingerdecelerationSpeed>{F(brake)}</MinFingerdecelerationSpeed><MaxFingerdecelerationSpeed>{F(brake)}</MaxFingerdecelerationSpeed>" +
                $"<MinAddSpeed>{F(add)}</MinAddSpeed><MaxAddSpeed>{F(add)}</MaxAddSpeed>" +
                "</MotorData></ArrayOfMotorData>";
-    }
-
-    // A world dropped at the end of a test never destroys its objects, so their static handles would outlive it.
-    private static void ForgetSingletons()
-    {
-        PlayerControl.instance = null;
-        NpcManager.instance = null;
-        showTips.instance = null;
-        GamePanel.instance = null;
-        MeterialManger.instance = null;
-        CurveController.instance = null;
-        Soundmanger.instance = null;
-        TaskManager.Instance = null;
-    }
-
-    private void OnLine(LogLevel level, string message)
-    {
-        lock (Lines) Lines.Add((level, message));
-    }
-
-    public void Dispose()
-    {
-        Logger.Written -= OnLine;
-        Logger.Quiet = _wasQuiet;
-        World.Dispose();
-        Prefs.Store = null!;
-        UIManager.ResetInstance();
-        ForgetSingletons();
     }
 }

@@ -7,7 +7,7 @@ public sealed class RenderQueueSetterTests
     [Fact]
     public void Sets_its_own_material_queue_at_creation_and_again_when_changed()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         var shared = new Material(ShaderNames.BendSprite, "decal");
         var go = new SceneObject("Decal");
         var renderer = go.AddComponent<MeshRenderer>();

@@ -21,7 +21,7 @@ public sealed class RotateAroundObjTests
     [Fact]
     public void An_angle_places_the_object_on_the_circle_round_the_target_and_looks_at_it()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         var orbit = Build(loop: false);
         orbit.setAngle(MathF.PI / 2f, true);
         var p = orbit.transform.position;
@@ -45,7 +45,7 @@ public sealed class RotateAroundObjTests
     [InlineData(false, float.NaN, 1f)]
     public void Out_of_range_angles_clamp_or_loop(bool loop, float value, float expected)
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         var orbit = Build(loop);
         orbit.setAngle(1f, true);
         orbit.curAngle = value;
@@ -55,7 +55,7 @@ public sealed class RotateAroundObjTests
     [Fact]
     public void An_inverted_range_is_refused_with_a_log_line()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         var orbit = Build(loop: false);
         orbit.setAngleRange(2f, 1f);
         Assert.Equal(new Vector2(0f, MathF.PI), orbit.angleRange);

@@ -34,7 +34,7 @@ public sealed class SoundmangerTests
     [InlineData(0f, 0f, true)]
     public void Creation_restores_the_stored_volume_and_mute(float? stored, float volume, bool muted)
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         if (stored is { } v) Prefs.SetFloat("Sound", v);
         var s = Create();
         Assert.Same(s, Soundmanger.instance);
@@ -45,7 +45,7 @@ public sealed class SoundmangerTests
     [Fact]
     public void Unmuting_effects_stores_full_volume_but_leaves_the_source_volume()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         Prefs.SetFloat("Sound", 0f);
         var s = Create();
         s.soundMute();
@@ -60,7 +60,7 @@ public sealed class SoundmangerTests
     [Fact]
     public void A_car_contact_while_muted_sets_the_car_volume_and_plays_nothing()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         Prefs.SetFloat("Sound", 0.5f);
         var s = Create();
         var car = EngineSource();
@@ -78,7 +78,7 @@ public sealed class SoundmangerTests
     [Fact]
     public void Effects_share_one_source_and_the_draws_skip_the_last_entry()
     {
-        using var w = new RaceWorld(seed: 7);
+        using var w = new TestWorld(seed: 7);
         var s = Create();
         var fx = s.soundAudioSource!;
         s.PlayChooseCar(2);
@@ -110,7 +110,7 @@ public sealed class SoundmangerTests
     [Fact]
     public void The_engine_loop_follows_the_effect_settings_and_restarts_at_the_start_pitch_for_a_new_bike()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         Prefs.SetFloat("Sound", 0.8f);
         var s = Create();
         var engine = EngineSource();
@@ -140,7 +140,7 @@ public sealed class SoundmangerTests
     [Fact]
     public void A_paused_engine_resumes_on_the_next_running_frame()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         var s = Create();
         var engine = EngineSource();
         s.playMotorSpeed(1, 5f, engine);
@@ -167,7 +167,7 @@ public sealed class SoundmangerTests
     [InlineData(22f, 1.0f, 1.0f)]
     public void Engine_pitch_rises_by_speed_band_up_to_its_ceiling(float speed, float pitch, float expected)
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         RiderStub.Create();
         var s = Create(x =>
         {
@@ -184,7 +184,7 @@ public sealed class SoundmangerTests
     [Fact]
     public void Braking_holds_the_start_pitch_and_slowing_down_keeps_the_higher_note()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         var rider = RiderStub.Create();
         var s = Create();
         var engine = EngineSource();

@@ -11,7 +11,7 @@ public sealed class TaskManagerTests
     {
         var store = new SettingsStore();
         int row, type;
-        using (new RaceWorld(seed: 3, store: store))
+        using (new TestWorld(seed: 3, store: store))
         {
             var tasks = Create();
             Assert.Same(tasks, TaskManager.Instance);
@@ -27,7 +27,7 @@ public sealed class TaskManagerTests
         }
 
         // Another seed after a restart: the kept mission comes back, nothing is redrawn.
-        using (new RaceWorld(seed: 99, store: store))
+        using (new TestWorld(seed: 99, store: store))
         {
             var tasks = Create();
             Assert.Equal(row + 1, tasks.isAchieve);
@@ -43,7 +43,7 @@ public sealed class TaskManagerTests
     [InlineData(2, 7, 100f, 3000f, 0f)] // an edited type outside the three has no goal
     public void A_stored_mission_gives_its_row_and_the_goal_of_its_type(int achieve, int type, float time, float reward, float goal)
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         Prefs.SetInt("isAchieve", achieve);
         Prefs.SetInt("taskType", type);
         var tasks = Create();
@@ -55,7 +55,7 @@ public sealed class TaskManagerTests
     [Fact]
     public void Goal_follows_the_stored_type_when_it_changes_underneath()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         Prefs.SetInt("isAchieve", 3);
         Prefs.SetInt("taskType", 1);
         var tasks = Create();
@@ -67,7 +67,7 @@ public sealed class TaskManagerTests
     [Fact]
     public void Winning_clears_the_mission_so_the_next_visit_draws_again_and_the_level_is_saved()
     {
-        using var w = new RaceWorld(seed: 5);
+        using var w = new TestWorld(seed: 5);
         Prefs.SetInt("curlevel", 4);
         var tasks = Create();
         Assert.Equal(4, tasks.curlevel);
@@ -91,7 +91,7 @@ public sealed class TaskManagerTests
         var types = new HashSet<int>();
         for (var seed = 0; seed < 60; seed++)
         {
-            using var w = new RaceWorld(seed);
+            using var w = new TestWorld(seed);
             var tasks = Create();
             rows.Add(tasks.isAchieve - 1);
             types.Add(tasks.taskType);
@@ -103,7 +103,7 @@ public sealed class TaskManagerTests
     [Fact]
     public void A_stored_row_past_the_table_is_logged_and_replaced_by_a_fresh_draw()
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         Prefs.SetInt("isAchieve", 9);
         Prefs.SetInt("taskType", 2);
         var tasks = Create();

@@ -1,7 +1,7 @@
 using QuarnSDKANALY;
 using QuarnSDKControl;
 
-namespace Tiltride.Sdk.Tests.Logs;
+namespace Tiltride.Sdk.Tests.Log;
 
 public sealed class GameEventsTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using QuarnSDKControl;
 using QuarnSDKLOG;
 
-namespace Tiltride.Sdk.Tests.Logs;
+namespace Tiltride.Sdk.Tests.Log;
 
 public sealed class LogSenderTests : IDisposable
 {

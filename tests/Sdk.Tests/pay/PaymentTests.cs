@@ -1,7 +1,7 @@
 using QuarnSDKPAY;
 using Tiltride.Engine;
 
-namespace Tiltride.Sdk.Tests.Payments;
+namespace Tiltride.Sdk.Tests.Pay;
 
 public sealed class PaymentTests
 {

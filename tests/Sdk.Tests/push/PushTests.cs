@@ -1,6 +1,6 @@
 using QuarnSDKPUSH;
 
-namespace Tiltride.Sdk.Tests.Ads;
+namespace Tiltride.Sdk.Tests.Push;
 
 public sealed class PushTests : IDisposable
 {

@@ -1,14 +1,15 @@
 using System.Numerics;
 
-namespace Tiltride.Engine.Tests.Contracts;
+namespace Tiltride.Engine.Tests.Input;
 
 using Input = Tiltride.Engine.Input;
 
 /// <summary>Held, pressed-this-frame and released-this-frame for keys and buttons; the first finger's phases.</summary>
 public sealed class InputTests : IDisposable
 {
-    private readonly World _world = new(seed: 1);
-    public void Dispose() => _world.Dispose();
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
+    public void Dispose() => _test.Dispose();
 
     private sealed class Reader : Behaviour
     {

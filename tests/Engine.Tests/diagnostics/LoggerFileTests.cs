@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Tiltride.Engine;
 
-namespace Tiltride.Engine.Tests.Storage;
+namespace Tiltride.Engine.Tests.Diagnostics;
 
 public class LoggerFileTests
 {

@@ -1,11 +1,12 @@
 using System.Numerics;
 
-namespace Tiltride.Engine.Tests.Contracts;
+namespace Tiltride.Engine.Tests.Core;
 
 public sealed class TransformTests : IDisposable
 {
-    private readonly World _world = new(seed: 1);
-    public void Dispose() => _world.Dispose();
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
+    public void Dispose() => _test.Dispose();
 
     private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");

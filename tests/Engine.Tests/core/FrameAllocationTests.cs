@@ -1,13 +1,14 @@
 using System.Collections;
 using System.Numerics;
 
-namespace Tiltride.Engine.Tests.Contracts;
+namespace Tiltride.Engine.Tests.Core;
 
 /// <summary>Once warm, a frame of the loop allocates nothing (no pools, caches or closures made per frame).</summary>
 public sealed class FrameAllocationTests : IDisposable
 {
-    private readonly World _world = new(seed: 1);
-    public void Dispose() => _world.Dispose();
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
+    public void Dispose() => _test.Dispose();
 
     private sealed class Mover : Behaviour
     {

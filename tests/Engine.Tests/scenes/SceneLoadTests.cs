@@ -1,11 +1,12 @@
 using System.Collections;
 
-namespace Tiltride.Engine.Tests.Contracts;
+namespace Tiltride.Engine.Tests.Scenes;
 
 /// <summary>Numbered scenes replace every object not kept across loads, at the end of the frame that asked.</summary>
 public sealed class SceneLoadTests : IDisposable
 {
-    private readonly World _world = new(seed: 1);
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
     private static readonly List<string> Log = new();
 
     public SceneLoadTests()
@@ -22,7 +23,7 @@ public sealed class SceneLoadTests : IDisposable
         _world.scenes.Register(1, "race", _ => new SceneObject("Road").AddComponent<Probe>());
     }
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _test.Dispose();
 
     private sealed class Probe : Behaviour
     {
@@ -59,7 +60,7 @@ public sealed class SceneLoadTests : IDisposable
     public void An_unknown_scene_is_logged_and_nothing_changes()
     {
         _world.scenes.LoadImmediately(_world, 0);
-        using var log = new Storage.LogCapture();
+        using var log = new LogCapture();
         SceneManager.LoadScene(7);
         var op = SceneManager.LoadSceneAsync(8);
         _world.Step(0.02f);

@@ -1,20 +1,19 @@
 using System.Text;
 
-namespace Tiltride.Engine.Tests.Contracts;
+namespace Tiltride.Engine.Tests.Resources;
+
+// This folder's namespace hides the engine's static front of the same name.
+using Resources = Tiltride.Engine.Resources;
 
 /// <summary>Templates by path are built once off-scene; text assets are files under the resources folder.</summary>
 public sealed class ResourceTests : IDisposable
 {
-    private readonly Storage.TempFolder _folder = new();
-    private readonly World _world;
+    private readonly TestWorld _test = new(app: a => a.resourcesPath = Directory.CreateDirectory(Path.Combine(a.dataRoot, "resources")).FullName);
+    private World _world => _test.World;
 
-    public ResourceTests() => _world = new World(1, new ApplicationState { resourcesPath = _folder.Path });
+    public void Dispose() => _test.Dispose();
 
-    public void Dispose()
-    {
-        _world.Dispose();
-        _folder.Dispose();
-    }
+    private string ResourceFile(string name) => Path.Combine(_world.app.resourcesPath, name);
 
     private sealed class Counter : Behaviour
     {
@@ -55,10 +54,10 @@ public sealed class ResourceTests : IDisposable
     [Fact]
     public void Text_assets_are_read_from_the_resources_folder_with_the_usual_extensions()
     {
-        Directory.CreateDirectory(_folder.File("data"));
-        File.WriteAllText(_folder.File("data/Items.xml"), "<items>金币</items>");
-        File.WriteAllText(_folder.File("data/MotorDataCfg.txt"), "cfg");
-        File.WriteAllText(_folder.File("secret.txt"), "no");
+        Directory.CreateDirectory(ResourceFile("data"));
+        File.WriteAllText(ResourceFile("data/Items.xml"), "<items>金币</items>");
+        File.WriteAllText(ResourceFile("data/MotorDataCfg.txt"), "cfg");
+        File.WriteAllText(ResourceFile("secret.txt"), "no");
 
         var items = Resources.LoadText("data/Items")!;
         Assert.Equal("<items>金币</items>", items.text);
@@ -67,7 +66,7 @@ public sealed class ResourceTests : IDisposable
         Assert.Equal("cfg", Resources.LoadText("data/MotorDataCfg")!.text);
         Assert.Null(Resources.LoadText("data/Nothing"));
         Assert.Null(Resources.LoadText("data/../secret"));
-        Assert.Null(Resources.LoadText(_folder.File("secret")));
+        Assert.Null(Resources.LoadText(ResourceFile("secret")));
 
         _world.resources.RegisterText("data/Generated", "made in code");
         Assert.Equal("made in code", Resources.LoadText("data/Generated")!.text);
@@ -76,9 +75,9 @@ public sealed class ResourceTests : IDisposable
     [Fact]
     public void An_oversized_text_asset_is_refused_with_a_warning()
     {
-        File.WriteAllBytes(_folder.File("big.txt"), new byte[2048]);
+        File.WriteAllBytes(ResourceFile("big.txt"), new byte[2048]);
         _world.resources.MaxTextBytes = 1024;
-        using var log = new Storage.LogCapture();
+        using var log = new LogCapture();
         Assert.Null(Resources.LoadText("big"));
         Assert.Single(log.Problems);
     }

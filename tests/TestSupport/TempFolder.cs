@@ -1,7 +1,7 @@
-namespace Tiltride.Engine.Tests.Storage;
+namespace Tiltride.TestSupport;
 
 /// <summary>A fresh folder under the temp path, removed again on dispose.</summary>
-internal sealed class TempFolder : IDisposable
+public sealed class TempFolder : IDisposable
 {
     public TempFolder()
     {
@@ -22,6 +22,10 @@ internal sealed class TempFolder : IDisposable
         catch (IOException)
         {
             // A leftover temp folder is harmless.
+        }
+        catch (UnauthorizedAccessException)
+        {
+            // Same: a test that made a file read-only may leave it behind.
         }
     }
 }

@@ -1,15 +1,16 @@
 using System.Collections;
 
-namespace Tiltride.Engine.Tests.Contracts;
+namespace Tiltride.Engine.Tests.Coroutines;
 
 /// <summary>Step-wise routines: each wait holds for what it names, from whichever stage the routine began in.</summary>
 public sealed class CoroutineTests : IDisposable
 {
-    private readonly World _world = new(seed: 1);
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
     private static readonly List<string> Log = new();
 
     public CoroutineTests() => Log.Clear();
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _test.Dispose();
 
     private sealed class Host : Behaviour
     {
@@ -115,9 +116,10 @@ public sealed class CoroutineTests : IDisposable
         var rb = b.StartCoroutine(Forever("b"));
         var rc = b.StartCoroutine(Forever("c"));
         var bad = b.StartCoroutine(Throws());
-        using (new UI.UiFixture.ErrorLog()) _world.Step(0.02f);
+        _world.Step(0.02f);
         Assert.Equal(["a", "b", "c"], Log);
         Assert.False(bad.IsRunning);
+        Assert.Single(_test.Errors);
 
         Log.Clear();
         a.sceneObject.SetActive(false);

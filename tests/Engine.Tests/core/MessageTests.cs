@@ -1,13 +1,14 @@
-namespace Tiltride.Engine.Tests.Contracts;
+namespace Tiltride.Engine.Tests.Core;
 
 /// <summary>Messages call a method by name with one string on every behaviour of an object; native ones wait for the next frame.</summary>
 public sealed class MessageTests : IDisposable
 {
-    private readonly World _world = new(seed: 1);
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
     private static readonly List<string> Log = new();
 
     public MessageTests() => Log.Clear();
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _test.Dispose();
 
     private class Answers : Behaviour
     {
@@ -51,7 +52,7 @@ public sealed class MessageTests : IDisposable
         var go = new SceneObject("sdk");
         go.AddComponent<Answers>();
         go.AddComponent<MoreAnswers>();
-        using var log = new Storage.LogCapture();
+        using var log = new LogCapture();
         go.SendMessage("Nope", "x");
         go.SendMessage("Wrong", "1");
         go.SendMessage("Boom", "bad");
@@ -76,7 +77,7 @@ public sealed class MessageTests : IDisposable
         Assert.Empty(Log);
         Assert.Equal(4, _world.nativeMessages.Pending);
 
-        using (new Storage.LogCapture()) _world.Step(0.02f);
+        using (new LogCapture()) _world.Step(0.02f);
         Assert.Equal(["Answers.pay:1", "echo:2", "Answers.pay:3"], Log);
         Assert.Equal(1, _world.nativeMessages.Pending); // the echo's answer waits for the next frame
 

@@ -1,13 +1,14 @@
-namespace Tiltride.Engine.Tests.Contracts;
+namespace Tiltride.Engine.Tests.Core;
 
 /// <summary>Activity follows the tree at once; destruction waits for the end of the frame; scene builds hold creation calls.</summary>
 public sealed class ActivationTests : IDisposable
 {
-    private readonly World _world = new(seed: 1);
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
     private static readonly List<string> Log = new();
 
     public ActivationTests() => Log.Clear();
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _test.Dispose();
 
     private sealed class Probe : Behaviour
     {

@@ -1,12 +1,13 @@
 using System.Numerics;
 
-namespace Tiltride.Engine.Tests.Contracts;
+namespace Tiltride.Engine.Tests.Core;
 
 /// <summary>A copy of a tree points only at itself: every reference into the source tree is remapped onto the copy.</summary>
 public sealed class InstantiationTests : IDisposable
 {
-    private readonly World _world = new(seed: 1);
-    public void Dispose() => _world.Dispose();
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
+    public void Dispose() => _test.Dispose();
 
     private sealed class Bag : ICopyRemap
     {

@@ -1,16 +1,17 @@
 using System.Collections;
 using System.Numerics;
 
-namespace Tiltride.Engine.Tests.Contracts;
+namespace Tiltride.Engine.Tests.Core;
 
 /// <summary>One frame runs its stages in a fixed order; behaviours made mid-frame join at the right stage.</summary>
 public sealed class FrameOrderTests : IDisposable
 {
-    private readonly World _world = new(seed: 1);
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
     private static readonly List<string> Log = new();
 
     public FrameOrderTests() => Log.Clear();
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _test.Dispose();
 
     private sealed class Stage : Behaviour, IPointerDownHandler
     {

@@ -1,10 +1,11 @@
-namespace Tiltride.Engine.Tests.Contracts;
+namespace Tiltride.Engine.Tests.Core;
 
 /// <summary>Finding by name or path sees active objects only; by type, active objects' live components.</summary>
 public sealed class FindTests : IDisposable
 {
-    private readonly World _world = new(seed: 1);
-    public void Dispose() => _world.Dispose();
+    private readonly TestWorld _test = new();
+    private World _world => _test.World;
+    public void Dispose() => _test.Dispose();
 
     private class Panel : Behaviour { }
     private sealed class ShopPanel : Panel { }

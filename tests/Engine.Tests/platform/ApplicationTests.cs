@@ -1,31 +1,24 @@
-namespace Tiltride.Engine.Tests.Contracts;
+namespace Tiltride.Engine.Tests.Platform;
 
 /// <summary>Application facts, the stepped clock and the seeded random source.</summary>
 public sealed class ApplicationTests : IDisposable
 {
-    private readonly Storage.TempFolder _folder = new();
-    private readonly World _world;
-
-    public ApplicationTests() => _world = new World(42, new ApplicationState
+    private readonly TestWorld _test = new(42, app: a =>
     {
-        dataRoot = _folder.Path,
-        deviceUniqueIdentifier = "abc123",
-        screenWidth = 1600,
-        screenHeight = 900,
-        isEditor = true,
+        a.deviceUniqueIdentifier = "abc123";
+        a.screenWidth = 1600;
+        a.screenHeight = 900;
+        a.isEditor = true;
     });
+    private World _world => _test.World;
 
-    public void Dispose()
-    {
-        _world.Dispose();
-        _folder.Dispose();
-    }
+    public void Dispose() => _test.Dispose();
 
     [Fact]
     public void Every_data_folder_lives_under_the_one_data_root_and_the_facts_read_through()
     {
         foreach (var p in new[] { Application.persistentDataPath, Application.streamingAssetsPath, Application.dataPath, Application.temporaryCachePath })
-            Assert.StartsWith(_folder.Path + Path.DirectorySeparatorChar, p);
+            Assert.StartsWith(_test.Folder.Path + Path.DirectorySeparatorChar, p);
         _world.app.EnsureFolders();
         Assert.True(Directory.Exists(Application.persistentDataPath));
 
