@@ -13,4 +13,6 @@ public enum ScriptCommandKind
     Tilt,
     Screenshot,
     Dump,
+    Call,
+    WaitFor,
 }

@@ -62,6 +62,10 @@ public static class ScriptParser
             case "release": return new ScriptCommand(n, ScriptCommandKind.Release, Required(n, verb, rest, "an object path"));
             case "screenshot": return new ScriptCommand(n, ScriptCommandKind.Screenshot, Required(n, verb, rest, "a file name"));
             case "dump": return new ScriptCommand(n, ScriptCommandKind.Dump, Required(n, verb, rest, "a file name"));
+            case "call":
+                return Call(n, rest);
+            case "wait-for":
+                return WaitFor(n, rest);
             case "tilt":
                 if (!TryNumber(rest, out var tilt))
                     throw new ScriptParseException(n, $"tilt needs a number, not '{rest}'");
@@ -79,6 +83,55 @@ public static class ScriptParser
             default:
                 throw new ScriptParseException(n, $"unknown command '{verb}'");
         }
+    }
+
+    /// <summary>Seconds wait-for waits when the line gives none.</summary>
+    public const double DefaultWaitFor = 30;
+
+    // call PATH METHOD [ARG]: the path is the first word, or a double-quoted path when its names hold spaces.
+    private static ScriptCommand Call(int n, string rest)
+    {
+        string path, tail;
+        if (rest.StartsWith('"'))
+        {
+            var close = rest.IndexOf('"', 1);
+            if (close < 0) throw new ScriptParseException(n, "call: the quoted path has no closing quote");
+            path = rest[1..close];
+            tail = rest[(close + 1)..].Trim();
+        }
+        else
+        {
+            (path, tail) = Split(rest);
+        }
+        var (method, argument) = Split(tail);
+        if (path.Length == 0 || method.Length == 0) throw new ScriptParseException(n, "call needs an object path and a method name");
+        if (!IsIdentifier(method)) throw new ScriptParseException(n, $"call: '{method}' is not a method name");
+        return new ScriptCommand(n, ScriptCommandKind.Call, path, Method: method, Argument: argument.Length > 0 ? argument : null);
+    }
+
+    // wait-for PATH [SECONDS]: a last word that is a number is the time limit.
+    private static ScriptCommand WaitFor(int n, string rest)
+    {
+        var path = rest;
+        var seconds = DefaultWaitFor;
+        var space = rest.LastIndexOfAny([' ', '\t']);
+        if (space > 0 && TryNumber(rest[(space + 1)..], out var s))
+        {
+            if (s <= 0) throw new ScriptParseException(n, $"wait-for needs seconds above 0, not '{rest[(space + 1)..]}'");
+            seconds = s;
+            path = rest[..space].TrimEnd();
+        }
+        if (path.Length == 0) throw new ScriptParseException(n, "wait-for needs an object path");
+        return new ScriptCommand(n, ScriptCommandKind.WaitFor, path, seconds);
+    }
+
+    private static bool IsIdentifier(string s)
+    {
+        if (s.Length == 0 || !(char.IsLetter(s[0]) || s[0] == '_')) return false;
+        foreach (var c in s)
+            if (!(char.IsLetterOrDigit(c) || c == '_'))
+                return false;
+        return true;
     }
 
     private static (string Head, string Tail) Split(string s)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Tiltride.Engine;
@@ -7,8 +8,8 @@ namespace Tiltride.App;
 /// <summary>
 /// Plays a parsed script against a host, one frame at a time: the caller steps the world whenever
 /// <see cref="Advance"/> answers true, so the same runner serves the headless loop and the window's
-/// per-frame hook. Widget and key commands each take one frame so the game sees them; tilt and dump take
-/// none; wait counts game time (unscaled, so a paused game does not stall the script).
+/// per-frame hook. Widget, call and key commands each take one frame so the game sees them; tilt and dump
+/// take none; wait and wait-for count game time (unscaled, so a paused game does not stall the script).
 /// </summary>
 public sealed class ScriptRunner
 {
@@ -98,6 +99,8 @@ public sealed class ScriptRunner
         ScriptCommandKind.KeyDown => "key down " + c.Text,
         ScriptCommandKind.KeyUp => "key up " + c.Text,
         ScriptCommandKind.KeyTap => "key tap " + c.Text,
+        ScriptCommandKind.Call => "call " + c.Text + " " + c.Method + (c.Argument is null ? "" : " " + c.Argument),
+        ScriptCommandKind.WaitFor => "wait-for " + c.Text,
         _ => c.Kind.ToString().ToLowerInvariant() + (c.Text.Length > 0 ? " " + c.Text : ""),
     };
 
@@ -151,6 +154,20 @@ public sealed class ScriptRunner
                 }
                 _takeScreenshot(Path.GetFullPath(c.Text));
                 yield return true;  // the capture is of a drawn frame
+                break;
+            case ScriptCommandKind.Call:
+                ScriptCall.Invoke(_host.Require(c.Text), c.Text, c.Method, c.Argument);
+                yield return true;
+                break;
+            case ScriptCommandKind.WaitFor:
+                var waitClock = _host.world.clock;
+                var waitStart = waitClock.unscaledTime;
+                while (_host.Find(c.Text) is null)
+                {
+                    if (waitClock.unscaledTime - waitStart >= c.Number - 1e-3)
+                        throw new MissingObjectException(c.Text, $"did not become active within {c.Number.ToString(CultureInfo.InvariantCulture)} s");
+                    yield return true;
+                }
                 break;
             case ScriptCommandKind.Dump:
                 SafeFile.WritePlainTextAtomic(Path.GetFullPath(c.Text), _host.StateDump().ToJsonString(DumpJson));

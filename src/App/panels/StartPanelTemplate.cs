@@ -50,6 +50,7 @@ public static class StartPanelTemplate
             "LEFT / RIGHT or A / D to lean   |   W / UP gas   |   S / DOWN brake   |   C view", 22, HudStyle.Dim,
             TextAnchor.MiddleCenter, pivot: UiKit.BottomCentre);
 
+        root.AddComponent<StartPanel>();
         var buttons = root.AddComponent<StartPanelButtons>();
         buttons.startButton = start;
         buttons.raceScene = Scenes.Race.RaceScene.Index;

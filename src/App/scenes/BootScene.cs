@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tiltride.App.Panels;
 using Tiltride.Engine;
 
 namespace Tiltride.App.Scenes;
@@ -13,16 +12,15 @@ public static class BootScene
 {
     public const int Index = 0;
     public const string Name = "boot";
-    public const string CanvasName = "Canvas";
+    public const string CanvasName = RootCanvas.Name;
 
     public static void Build(World world)
     {
         // Data first: every later creation call may read the catalogue and the saved records.
-        Kept(new SceneObject("Data")).AddComponent<Data>();
+        var data = Kept(new SceneObject("Data")).AddComponent<Data>();
+        data.iconArray = [Sprite.Coin, Sprite.Diamond];
 
-        var canvas = Kept(new SceneObject(CanvasName, ui: true));
-        canvas.AddComponent<Canvas>();
-        FaderObject.Build(canvas.transform);
+        RootCanvas.Build();
 
         var sound = Kept(new SceneObject("Soundmanger"));
         var effects = sound.AddComponent<AudioSource>();
@@ -58,6 +56,7 @@ public static class BootScene
         Kept(new SceneObject("QualityManager")).AddComponent<QualityManager>();
         Kept(new SceneObject("TaskManager")).AddComponent<TaskManager>();
         Kept(new SceneObject("Log")).AddComponent<Log>();
+        Kept(new SceneObject("AdManager")).AddComponent<AdManager>();
 
         // Something to clear the screen behind the start screen; it goes with the scene.
         var camera = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };

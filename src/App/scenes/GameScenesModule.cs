@@ -6,7 +6,7 @@ using Tiltride.Game.Extras;
 namespace Tiltride.App.Scenes;
 
 /// <summary>
-/// Registers the game's scenes (0 boot, 1 race) and the templates they load by path: the panels, one bike
+/// Registers the game's scenes (0 boot, 1 race, 2 menu) and the templates they load by path: the panels, one bike
 /// per catalogue entry and the four traffic cars. Templates are built on first load, once per world.
 /// </summary>
 public sealed class GameScenesModule : IAppModule
@@ -17,7 +17,9 @@ public sealed class GameScenesModule : IAppModule
         UIManagerUGUI.UIManager.ResetInstance();
         registry.AddScene(BootScene.Index, BootScene.Name, BootScene.Build);
         registry.AddScene(RaceScene.Index, RaceScene.Name, RaceScene.Build);
+        registry.AddScene(Menu.MenuScene.Index, Menu.MenuScene.Name, Menu.MenuScene.Build);
         RegisterTemplates(registry.world);
+        ScreensDump.AddSections(registry);
     }
 
     /// <summary>The panel, bike and car templates of this world (tests call it on a bare world).</summary>
@@ -27,6 +29,18 @@ public sealed class GameScenesModule : IAppModule
         r.RegisterTemplate(StartPanelTemplate.Path, StartPanelTemplate.Build);
         r.RegisterTemplate(GamePanelTemplate.Path, GamePanelTemplate.Build);
         r.RegisterTemplate(ShowTipsTemplate.Path, ShowTipsTemplate.Build);
+        r.RegisterTemplate(SettingPanelTemplate.Path, SettingPanelTemplate.Build);
+        r.RegisterTemplate(SelectPanelTemplate.Path, SelectPanelTemplate.Build);
+        r.RegisterTemplate(ModelPanelTemplate.Path, ModelPanelTemplate.Build);
+        r.RegisterTemplate(LoadPanelTemplate.Path, LoadPanelTemplate.Build);
+        r.RegisterTemplate(MissionStartTemplate.Path, MissionStartTemplate.Build);
+        r.RegisterTemplate(PromptPanelTemplate.Path, PromptPanelTemplate.Build);
+        r.RegisterTemplate(TipsPanelTemplate.Path, TipsPanelTemplate.Build);
+        r.RegisterTemplate(TipsPanel2Template.Path, TipsPanel2Template.Build);
+        r.RegisterTemplate(PausePanelTemplate.Path, PausePanelTemplate.Build);
+        r.RegisterTemplate(DeadPanelTemplate.Path, DeadPanelTemplate.Build);
+        r.RegisterTemplate(BattleResultPanelTemplate.Path, BattleResultPanelTemplate.Build);
+        r.RegisterTemplate(MissionEndTemplate.Path, MissionEndTemplate.Build);
 
         var bikeMaterial = new Material(ShaderNames.BendStandard, "bike");
         // Back-lit instruments: readable in the dark, a little bright by day as real ones are.

@@ -71,33 +71,80 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>
     /// The active object at a path of names joined by '/', the first part naming a root object
-    /// ("Canvas/StartPanel/StartBtn"); null when none is active there.
+    /// ("Canvas/StartPanel/StartBtn"); "//" before a name skips any number of levels
+    /// ("Canvas/SelectPanel//BuyBtn", or "//BuyBtn" from any root). Null when none is active there.
     /// </summary>
     public SceneObject? Find(string path)
     {
-        if (string.IsNullOrEmpty(path)) return null;
-        var parts = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length == 0) return null;
+        if (!TryParse(path, out var names, out var deep)) return null;
         var objects = world.Objects;
         for (var i = 0; i < objects.Count; i++)
         {
             var go = objects[i];
-            if (go.transform.parent is not null || go.name != parts[0] || !IsLive(go)) continue;
-            var found = Walk(go.transform, parts, 1);
+            if (go.transform.parent is not null || !IsLive(go)) continue;
+            var found = go.name == names[0] ? Walk(go.transform, names, deep, 1) : null;
+            if (found is null && deep[0]) found = Descend(go.transform, names, deep, 0);
             if (found is not null) return found;
         }
         return null;
     }
 
-    private static SceneObject? Walk(Transform t, string[] parts, int index)
+    /// <summary>Splits a path into names, each marked when "//" came before it; false for an empty path.</summary>
+    private static bool TryParse(string path, out string[] names, out bool[] deep)
     {
-        if (index == parts.Length) return t.sceneObject;
+        names = Array.Empty<string>();
+        deep = Array.Empty<bool>();
+        if (string.IsNullOrEmpty(path)) return false;
+        var parts = path.Split('/');
+        var n = new List<string>(parts.Length);
+        var d = new List<bool>(parts.Length);
+        var skip = false;
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (parts[i].Length == 0)
+            {
+                // An empty name after the first place is the gap of a "//"; a single leading '/' is ignored.
+                if (i > 0) skip = true;
+                continue;
+            }
+            n.Add(parts[i]);
+            d.Add(skip);
+            skip = false;
+        }
+        if (n.Count == 0) return false;
+        names = n.ToArray();
+        deep = d.ToArray();
+        return true;
+    }
+
+    private static SceneObject? Walk(Transform t, string[] names, bool[] deep, int index)
+    {
+        if (index == names.Length) return t.sceneObject;
+        if (deep[index]) return Descend(t, names, deep, index);
         for (var i = 0; i < t.childCount; i++)
         {
             var child = t.GetChild(i);
-            if (child.sceneObject.name != parts[index] || !IsLive(child.sceneObject)) continue;
-            var found = Walk(child, parts, index + 1);
+            if (child.sceneObject.name != names[index] || !IsLive(child.sceneObject)) continue;
+            var found = Walk(child, names, deep, index + 1);
             if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The first live descendant of <paramref name="t"/> (depth first, in sibling order) named names[index] from which the rest of the path resolves.</summary>
+    private static SceneObject? Descend(Transform t, string[] names, bool[] deep, int index)
+    {
+        for (var i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (!IsLive(child.sceneObject)) continue;
+            if (child.sceneObject.name == names[index])
+            {
+                var found = Walk(child, names, deep, index + 1);
+                if (found is not null) return found;
+            }
+            var deeper = Descend(child, names, deep, index);
+            if (deeper is not null) return deeper;
         }
         return null;
     }

@@ -19,6 +19,9 @@ public class UIManager : Singleton<UIManager>
     /// <summary>The canvas every panel is placed under; set by the start-up object or <see cref="SetCanvasByName"/>.</summary>
     public SceneObject? RootCanvas { get; set; }
 
+    /// <summary>Every panel made so far by name, shown or hidden (the state dump lists them).</summary>
+    public IReadOnlyDictionary<string, SceneObject> OpenedPanels => dicOpenedUIs;
+
     public override void Init()
     {
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tiltride.Engine;
+using UIManagerUGUI;
 
 /// <summary>
 /// The race HUD: holds the throttle and brake buttons (turned into the rider's input flags), shows speed,
@@ -94,6 +95,9 @@ public class GamePanel : Behaviour
     private static bool IsCampaign => Data.instance is { } d && d.gameModel == GameModel.Campaign;
 
     private static bool IsPaused => Data.instance is { } d && d.gameState == GameState.PAUSE;
+
+    /// <summary>Re-reads the mission after the intro changed it.</summary>
+    public void ReflashTask() => RefreshMission();
 
     /// <summary>The mission line: time, goal, caption; the clock restarts from the mission's time.</summary>
     private void RefreshMission()
@@ -197,26 +201,19 @@ public class GamePanel : Behaviour
             task.TaskAchieve();
             task.curlevel += 1;
             task.SaveLevel();
-            EndMission(data);
+            UIManager.Instance.ShowPanel(MissionEnd.PanelName, 0);
             GameLogManager.GameStageLog(1);
         }
         else
         {
             timeTaskcount = 0f;
-            EndMission(data);
+            UIManager.Instance.ShowPanel(MissionEnd.PanelName, 0);
             GameLogManager.GameStageLog(0);
         }
         data.SetStartBtnFrequency(1);
         var starts = data.GetStartBtnFrequency();
         if (starts == 1) GameLogManager.GuideLog(4);
         else if (starts == 2) GameLogManager.GuideLog(8);
-    }
-
-    // The mission end screen takes over here; until it exists the race stops as that screen would stop it.
-    private static void EndMission(Data data)
-    {
-        data.gameState = GameState.PAUSE;
-        if (PlayerControl.instance is { } rider) rider.isPause = true;
     }
 
     private void StepCombo(Data data)
@@ -299,7 +296,7 @@ public class GamePanel : Behaviour
         rider.isFingerDecDown = false;
     }
 
-    /// <summary>Pauses the race. The pause screen, once it exists, opens here and resumes it.</summary>
+    /// <summary>Pauses the race under the pause screen, which resumes it.</summary>
     public void OnclickPause()
     {
         Soundmanger.instance?.playBtnClick();
@@ -311,6 +308,7 @@ public class GamePanel : Behaviour
             if (source is not null) source.enabled = false;
         }
         if (Data.instance is { } data) data.gameState = GameState.PAUSE;
+        UIManager.Instance.ShowPanel(PausePanel.PanelName, 0);
     }
 
     public void OnclickAddside() => Tune(r => r.sidePos += 0.01f);

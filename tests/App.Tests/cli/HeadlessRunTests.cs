@@ -16,6 +16,25 @@ public sealed class HeadlessRunTests : IDisposable
         protected override void Update() => Prefs.SetInt("frames", Prefs.GetInt("frames") + 1);
     }
 
+    /// <summary>Takes the script's calls: counts them, and shows the shop a given number of frames later.</summary>
+    private sealed class Shown : Behaviour
+    {
+        private int _showIn = -1;
+        public SceneObject? shop;
+
+        public void Count() => Prefs.SetInt("called", Prefs.GetInt("called") + 1);
+
+        public void Add(int n) => Prefs.SetInt("called", Prefs.GetInt("called") + n);
+
+        public void ShowShopIn(int frames) => _showIn = frames;
+
+        protected override void Update()
+        {
+            if (_showIn < 0 || _showIn-- > 0) return;
+            shop?.SetActive(true);
+        }
+    }
+
     /// <summary>A small scene 0 with a canvas, and a record of what boot handed over.</summary>
     private sealed class TestModule : IAppModule
     {
@@ -35,7 +54,9 @@ public sealed class HeadlessRunTests : IDisposable
                 var panel = SceneObject.CreateUI("StartPanel", canvas.transform);
                 var start = SceneObject.CreateUI("StartBtn", panel.transform).AddComponent<Button>();
                 start.onClick.AddListener(() => Prefs.SetInt("started", Prefs.GetInt("started") + 1));
-                SceneObject.CreateUI("ShopPanel", canvas.transform).SetActive(false);
+                var shop = SceneObject.CreateUI("ShopPanel", canvas.transform);
+                shop.SetActive(false);
+                panel.AddComponent<Shown>().shop = shop;
                 new SceneObject("Data").AddComponent<Counter>();
             });
         }
@@ -167,6 +188,32 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData("frames 2\nclick Canvas/ShopPanel", ExitCodes.MissingObject, "run.txt line 2: click Canvas/ShopPanel: no active object there")]
     [InlineData("frames 2\nwait soon", ExitCodes.Usage, "script run.txt line 2: wait needs seconds")]
     public void A_failing_script_stops_with_its_exit_code_and_line(string text, int expectedCode, string expected)
+    {
+        var code = Run(new TestModule(), out var err, "--headless", "--data-dir", _dir, "--script", Script(text));
+        Assert.Equal(expectedCode, code);
+        Assert.Contains(expected, err);
+    }
+
+    [Fact]
+    public void Call_reaches_a_method_by_name_and_wait_for_steps_until_the_object_shows()
+    {
+        var dumpPath = Path.Combine(_dir, "called.json");
+        var script = Script($"call Canvas//StartPanel Count\ncall Canvas/StartPanel Add 4\ncall Canvas/StartPanel ShowShopIn 30\n" +
+                            $"wait-for Canvas/ShopPanel 2\ndump {dumpPath}\n");
+        Assert.Equal(0, Run(new TestModule(), out var err, "--headless", "--data-dir", _dir, "--script", script));
+        Assert.Equal("", err);
+        var dump = JsonNode.Parse(File.ReadAllText(dumpPath))!.AsObject();
+        Assert.Equal(5, (int)dump["prefs"]!["called"]!["value"]!);
+        Assert.Contains("ShopPanel", dump["activePanels"]!.ToJsonString());
+        // Three calls of one frame each, then the 31 frames until the shop is shown.
+        Assert.InRange((int)dump["frame"]!, 33, 35);
+    }
+
+    [Theory]
+    [InlineData("call Canvas/StartPanel Nope", ExitCodes.MissingObject, "line 1: call Canvas/StartPanel Nope: no behaviour there has a method Nope")]
+    [InlineData("call Canvas/StartPanel Add four", ExitCodes.Failure, "Add takes a Int32, and 'four' is not one")]
+    [InlineData("frames 1\nwait-for Canvas/ShopPanel 0.5", ExitCodes.MissingObject, "line 2: wait-for Canvas/ShopPanel: did not become active within 0.5 s")]
+    public void A_call_without_a_receiver_or_a_wait_for_out_of_time_fails(string text, int expectedCode, string expected)
     {
         var code = Run(new TestModule(), out var err, "--headless", "--data-dir", _dir, "--script", Script(text));
         Assert.Equal(expectedCode, code);

@@ -26,6 +26,25 @@ public sealed class ScriptParserTests
     }
 
     [Theory]
+    [InlineData("call Canvas/ShopPanel OnclickBuy 3", "Canvas/ShopPanel", "OnclickBuy", "3")]
+    [InlineData("call Canvas//SettingPanel OnclickClose   # shut it", "Canvas//SettingPanel", "OnclickClose", null)]
+    [InlineData("call \"Canvas/Start Panel/Btn\" Say hello there", "Canvas/Start Panel/Btn", "Say", "hello there")]
+    public void Call_lines_take_a_path_a_method_and_an_optional_argument(string line, string path, string method, string? argument)
+    {
+        var c = Assert.Single(ScriptParser.Parse(line));
+        Assert.Equal(new ScriptCommand(1, ScriptCommandKind.Call, path, Method: method, Argument: argument), c);
+    }
+
+    [Theory]
+    [InlineData("wait-for Canvas/LoadPanel", "Canvas/LoadPanel", ScriptParser.DefaultWaitFor)]
+    [InlineData("wait-for Canvas/Start Panel/Btn 2.5", "Canvas/Start Panel/Btn", 2.5)]
+    public void Wait_for_lines_take_a_path_and_optional_seconds(string line, string path, double seconds)
+    {
+        var c = Assert.Single(ScriptParser.Parse(line));
+        Assert.Equal(new ScriptCommand(1, ScriptCommandKind.WaitFor, path, seconds), c);
+    }
+
+    [Theory]
     [InlineData("jump 3", "unknown command 'jump'")]
     [InlineData("wait", "wait needs seconds")]
     [InlineData("wait -1", "wait needs seconds of 0 or more")]
@@ -40,6 +59,11 @@ public sealed class ScriptParserTests
     [InlineData("key tap None", "unknown key 'None'")]
     [InlineData("tilt left", "tilt needs a number")]
     [InlineData("tilt Infinity", "tilt needs a number")]
+    [InlineData("call Canvas/Panel", "call needs an object path and a method name")]
+    [InlineData("call \"Canvas/Panel OnclickX", "no closing quote")]
+    [InlineData("call Canvas/Panel 3d", "'3d' is not a method name")]
+    [InlineData("wait-for", "wait-for needs an object path")]
+    [InlineData("wait-for Canvas/Panel 0", "wait-for needs seconds above 0")]
     public void Bad_lines_name_their_line_number(string line, string expected)
     {
         var ex = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse("# start\n\nframes 1\n" + line + "\nframes 1"));

@@ -43,6 +43,32 @@ public sealed class HeadlessHostTests : IDisposable
     }
 
     [Fact]
+    public void A_double_slash_in_a_path_skips_any_number_of_levels()
+    {
+        var canvas = new SceneObject("Canvas");
+        var panel = Child(canvas, "SelectPanel");
+        var hidden = Child(panel, "center");
+        Child(Child(hidden, "Row"), "BuyBtn");          // under a hidden group: not reachable
+        hidden.SetActive(false);
+        var page = Child(panel, "page");
+        var buy = Child(Child(page, "Row"), "BuyBtn");
+        var caption = Child(buy, "Caption");
+        var other = new SceneObject("Other");
+        var deep = Child(Child(other, "A"), "Deep");
+
+        Assert.Same(buy, _host.Find("Canvas/SelectPanel//BuyBtn"));
+        Assert.Same(buy, _host.Find("Canvas//BuyBtn"));
+        Assert.Same(caption, _host.Find("Canvas//Row/BuyBtn/Caption"));
+        Assert.Same(caption, _host.Find("Canvas//page//Caption"));
+        Assert.Same(deep, _host.Find("//Deep"));
+        Assert.Same(panel, _host.Find("//SelectPanel"));
+        Assert.Same(canvas, _host.Find("/Canvas"));
+        Assert.Null(_host.Find("Canvas//Nope"));
+        Assert.Null(_host.Find("Canvas/BuyBtn"));        // one slash is still one level
+        Assert.Null(_host.Find("//"));
+    }
+
+    [Fact]
     public void Widgets_are_pressed_released_and_clicked_by_path_and_a_blocked_one_fails_loudly()
     {
         var canvas = new SceneObject("Canvas", ui: true);

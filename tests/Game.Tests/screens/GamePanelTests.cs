@@ -18,6 +18,13 @@ public sealed class GamePanelTests
         new SceneObject("Tasks").AddComponent<TaskManager>();
         s.AddRider();
         var hud = s.ShowHud();
+        // The mission end screen is what stops the race once the mission is decided.
+        s.World.resources.RegisterTemplate("UI_Prefab/" + MissionEnd.PanelName, () =>
+        {
+            var end = new SceneObject(MissionEnd.PanelName, ui: true);
+            end.AddComponent<MissionEnd>();
+            return end;
+        });
         s.Step();
         return (s, hud);
     }

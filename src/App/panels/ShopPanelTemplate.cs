@@ -1,0 +1,23 @@
+using System.Numerics;
+using Tiltride.Engine;
+
+namespace Tiltride.App.Panels;
+
+/// <summary>
+/// The garage's shop page, built inside the garage template (it is a page of the garage, not a panel of its own): the
+/// garage holds the returned object in <see cref="SelectPanel.shopPanel"/>. Built hidden.
+/// </summary>
+public static class ShopPanelTemplate
+{
+    public const string ObjectName = "ShopPanel";
+
+    public static SceneObject Build(Transform garage)
+    {
+        var page = UiKit.Stretch(ObjectName, garage);
+        page.AddComponent<ShopPanel>();
+        var card = PanelFrame.Card("Card", page.transform, UiKit.Centre, Vector2.Zero, new Vector2(900f, 560f), UiKit.Centre);
+        Title.Add("Title", card.transform, "SHOP");
+        page.SetActive(false);
+        return page;
+    }
+}

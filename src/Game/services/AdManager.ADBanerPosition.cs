@@ -1,0 +1,7 @@
+public partial class AdManager
+{
+    public enum ADBanerPosition
+    {
+        主页面 = 101,
+    }
+}

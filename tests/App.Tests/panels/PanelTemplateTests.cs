@@ -1,0 +1,46 @@
+using Tiltride.App.Tests.Race;
+using Tiltride.Engine;
+using UIManagerUGUI;
+
+namespace Tiltride.App.Tests.Panels;
+
+public sealed class PanelTemplateTests
+{
+    [Theory]
+    [InlineData(StartPanel.PanelName, typeof(StartPanel))]
+    [InlineData(SettingPanel.PanelName, typeof(SettingPanel))]
+    [InlineData(SelectPanel.PanelName, typeof(SelectPanel))]
+    [InlineData(ModelPanel.PanelName, typeof(ModelPanel))]
+    [InlineData(LoadPanel.PanelName, typeof(LoadPanel))]
+    [InlineData(MissionStart.PanelName, typeof(MissionStart))]
+    [InlineData(PromptPanel.PanelName, typeof(PromptPanel))]
+    [InlineData(TipsPanel.PanelName, typeof(TipsPanel))]
+    [InlineData(TipsPanel2.PanelName, typeof(TipsPanel2))]
+    [InlineData(PausePanel.PanelName, typeof(PausePanel))]
+    [InlineData(DeadPanel.PanelName, typeof(DeadPanel))]
+    [InlineData(BattleResultPanel.PanelName, typeof(BattleResultPanel))]
+    [InlineData(MissionEnd.PanelName, typeof(MissionEnd))]
+    public void Every_panel_of_the_game_has_a_template_carrying_its_component(string name, Type component)
+    {
+        using var boot = new RaceBoot(race: null);
+        boot.host.Step();
+        var panel = UIManager.Instance.ShowPanel(name, 0);
+        Assert.NotNull(panel);
+        Assert.Equal(name, panel.name);
+        Assert.Same(UIManager.Instance.RootCanvas!.transform, panel.transform.parent);
+        Assert.Contains(panel.GetComponents<Behaviour>(), b => b.GetType() == component);
+    }
+
+    [Fact]
+    public void The_garage_carries_its_pages_hidden()
+    {
+        using var boot = new RaceBoot(race: null);
+        boot.host.Step();
+        UIManager.Instance.ShowPanel(SelectPanel.PanelName, 0);
+        var garage = SelectPanel.instance!;
+        Assert.NotNull(garage.shopPanel?.GetComponent<ShopPanel>());
+        Assert.NotNull(garage.RankPanel?.GetComponent<RankingPanel>());
+        Assert.NotNull(garage.rolePanel?.GetComponent<LevelPanel>());
+        Assert.False(garage.shopPanel!.activeSelf);
+    }
+}
