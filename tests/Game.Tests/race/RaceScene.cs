@@ -23,7 +23,7 @@ internal sealed class RaceScene : IDisposable
     public SceneObject? Canvas;
     private readonly bool _wasQuiet;
 
-    /// <summary>The bike's file values: power (top speed × 8), acceleration, braking, strong-tilt and small-tilt steering.</summary>
+    /// <summary>The bike's file values: power (top speed in km/h), acceleration, braking, strong-tilt and small-tilt steering.</summary>
     public RaceScene(int seed = 1, float power = 240f, float addSpeed = 20f, float brake = 60f, float rotate = 8f, float rotate3 = 3f,
                      GameModel mode = GameModel.ENDLESS, RuntimePlatform platform = RuntimePlatform.Android)
     {
