@@ -20,6 +20,8 @@ public struct SeededRandom
     public float Next()
     {
         var x = _state;
+        // A default-made generator starts as seed 0 would.
+        if (x == 0) x = ZeroSeedStandIn;
         x ^= x << 13;
         x ^= x >> 17;
         x ^= x << 5;

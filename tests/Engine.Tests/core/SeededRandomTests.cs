@@ -24,11 +24,17 @@ public sealed class SeededRandomTests
     }
 
     [Fact]
-    public void Seed_zero_still_gives_numbers()
+    public void Seed_zero_and_a_default_generator_still_give_numbers()
     {
         var r = new SeededRandom(0);
+        var d = default(SeededRandom);
         var seen = new HashSet<float>();
-        for (var i = 0; i < 100; i++) seen.Add(r.Next());
+        for (var i = 0; i < 100; i++)
+        {
+            var x = r.Next();
+            Assert.Equal(x, d.Next());
+            seen.Add(x);
+        }
         Assert.True(seen.Count > 90);
     }
 
