@@ -70,7 +70,7 @@ public static class RoadArt
     {
         var b = new MeshBuilder();
         var cuts = Cuts(length);
-        var rnd = new ArtRandom(seed);
+        var rnd = new SeededRandom(seed);
         foreach (var s in new[] { -1f, 1f })
         {
             var near = from + 12f;

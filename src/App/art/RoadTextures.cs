@@ -24,7 +24,7 @@ public static class RoadTextures
     public static Texture Asphalt(float halfWidth, int laneCount, float laneWidth)
     {
         var px = new byte[Width * Height * 4];
-        var rnd = new ArtRandom(0xA5F1u);
+        var rnd = new SeededRandom(0xA5F1u);
         var unitsPerPixel = 2f * halfWidth / Width;
         var edge = laneCount * laneWidth * 0.5f + 0.1f;
         const float lineHalf = 0.08f;

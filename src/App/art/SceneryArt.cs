@@ -64,7 +64,7 @@ public static class SceneryArt
     {
         var b = new MeshBuilder();
         var d = far ? TreeDetail.Far : TreeDetail.Near;
-        var rnd = new ArtRandom(seed);
+        var rnd = new SeededRandom(seed);
         foreach (var s in new[] { -1f, 1f })
         {
             var z = rnd.Range(0f, 8f);
@@ -88,7 +88,7 @@ public static class SceneryArt
     }
 
     // Trunks and poles are open tubes: one end is in the ground, the other in the leaves or under the arm.
-    private static void Pine(MeshBuilder b, Vector3 at, ref ArtRandom rnd, TreeDetail d)
+    private static void Pine(MeshBuilder b, Vector3 at, ref SeededRandom rnd, TreeDetail d)
     {
         var h = rnd.Range(7f, 14f);
         var c = rnd.Pick(Pines);
@@ -97,7 +97,7 @@ public static class SceneryArt
         b.AddFrustum(at + new Vector3(0f, h * 0.75f, 0f), h * 0.18f, 0f, h * 0.5f, d.Cone, Paint.Shade(c, 1.12f));
     }
 
-    private static void Broadleaf(MeshBuilder b, Vector3 at, ref ArtRandom rnd, TreeDetail d)
+    private static void Broadleaf(MeshBuilder b, Vector3 at, ref SeededRandom rnd, TreeDetail d)
     {
         var h = rnd.Range(5f, 11f);
         var c = rnd.Pick(Leaves);
@@ -106,7 +106,7 @@ public static class SceneryArt
         b.AddSphere(at + new Vector3(h * 0.16f, h * 0.58f, h * 0.1f), h * 0.22f, Paint.Shade(c, 1.1f), d.Small, d.SmallRings);
     }
 
-    private static void Bush(MeshBuilder b, Vector3 at, ref ArtRandom rnd, TreeDetail d)
+    private static void Bush(MeshBuilder b, Vector3 at, ref SeededRandom rnd, TreeDetail d)
     {
         var r = rnd.Range(0.7f, 1.6f);
         b.PushTransform(Matrix4x4.CreateScale(1f, 0.6f, 1f) * Matrix4x4.CreateTranslation(at + new Vector3(0f, r * 0.45f, 0f)));
@@ -118,7 +118,7 @@ public static class SceneryArt
     public static Mesh Buildings(float length, float from, float reach, uint seed)
     {
         var b = new MeshBuilder();
-        var rnd = new ArtRandom(seed);
+        var rnd = new SeededRandom(seed);
         foreach (var s in new[] { -1f, 1f })
         {
             var z = rnd.Range(0f, 20f);
@@ -149,13 +149,13 @@ public static class SceneryArt
     public static Mesh Ridges(float length, float from, uint seed)
     {
         var b = new MeshBuilder();
-        var rnd = new ArtRandom(seed);
+        var rnd = new SeededRandom(seed);
         foreach (var s in new[] { -1f, 1f })
             Ridge(b, s, from, length, 10f, 34f, HillColors[0], ref rnd);
         return b.Build("ridges");
     }
 
-    private static void Ridge(MeshBuilder b, float side, float x, float length, float low, float high, Color c, ref ArtRandom rnd)
+    private static void Ridge(MeshBuilder b, float side, float x, float length, float low, float high, Color c, ref SeededRandom rnd)
     {
         // Peaks at both segment ends are at the same height, so neighbouring segments join without a step.
         var z0 = 0f;
@@ -188,7 +188,7 @@ public static class SceneryArt
     public static Mesh Gantry(float z, float postX, float boardX, uint seed)
     {
         var b = new MeshBuilder();
-        var rnd = new ArtRandom(seed);
+        var rnd = new SeededRandom(seed);
         const float height = 6.5f, post = 0.4f;
         foreach (var s in new[] { -1f, 1f })
             b.AddBox(new Vector3(s * postX, height * 0.5f, z), new Vector3(post, height, post), Steel);

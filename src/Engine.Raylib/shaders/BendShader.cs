@@ -8,6 +8,22 @@ namespace Tiltride.Engine.Raylib;
 /// are drawn in. Raylib itself fills the matrices, <c>colDiffuse</c> (from the material's diffuse map colour,
 /// i.e. "_Color") and <c>texture0</c> when it draws a mesh with this shader; everything else is set here,
 /// once per frame, and stays until changed. Needs a live GL context (after InitWindow).
+/// <para>
+/// The sources are the embedded <c>bend-*.glsl</c> files (GLSL 330). Every variant bends the world the same
+/// way: each vertex is pushed sideways and up in view space by <c>bend * d²</c>, d being its distance ahead
+/// of the camera, so a straight road reads as a curve over a hill. The light is the same in all of them: the
+/// day/night ambient, a sun, the rider's head light (a cone from the camera), the material's emission (lamps,
+/// dials) after the light, and linear fog last.
+/// </para>
+/// <list type="bullet">
+/// <item>Per pixel ("bend/standard" with a texture, i.e. the road): the head light is worked out for every
+/// pixel, so its cone draws a clean edge across the road; the rest of the light and the fog at the corners.</item>
+/// <item>Per vertex ("bend/standard" without a texture): light and fog are worked out at the corners and
+/// blended. On small or distant faces it looks the same, and with software OpenGL it halves the cost of
+/// both setting up and filling each triangle.</item>
+/// <item>Sprite ("bend/sprite"): unlit with alpha cut-out, tinted by the same ambient and head light.</item>
+/// </list>
+/// Attribute and matrix names are the ones Raylib fills in by itself when it draws a mesh.
 /// </summary>
 public sealed class BendShader : IDisposable
 {
@@ -75,15 +91,24 @@ public sealed class BendShader : IDisposable
     /// <summary>False when GL refused the source and Raylib fell back to its default shader.</summary>
     public bool IsValid => Shader.Id > 0 && Shader.Id != Rlgl.GetShaderIdDefault();
 
+    /// <summary>Vertex and fragment stage of the per-pixel variant.</summary>
+    internal static readonly (string Vertex, string Fragment) LitStages = ("bend-textured.vert.glsl", "bend-lit.frag.glsl");
+    /// <summary>Vertex and fragment stage of the per-vertex variant.</summary>
+    internal static readonly (string Vertex, string Fragment) VertexLitStages = ("bend-vertexlit.vert.glsl", "bend-vertexlit.frag.glsl");
+    /// <summary>Vertex and fragment stage of the sprite variant.</summary>
+    internal static readonly (string Vertex, string Fragment) SpriteStages = ("bend-sprite.vert.glsl", "bend-sprite.frag.glsl");
+
     /// <summary>The lit shader, per pixel with the material's texture, for "bend/standard".</summary>
-    public static BendShader LoadLit() => new(Raylib_cs.Raylib.LoadShaderFromMemory(BendShaderSource.TexturedVertex, BendShaderSource.LitFragment));
+    public static BendShader LoadLit() => Load(LitStages);
 
     /// <summary>The lit shader, per vertex, for untextured "bend/standard" materials.</summary>
-    public static BendShader LoadVertexLit() =>
-        new(Raylib_cs.Raylib.LoadShaderFromMemory(BendShaderSource.VertexLitVertex, BendShaderSource.VertexLitFragment));
+    public static BendShader LoadVertexLit() => Load(VertexLitStages);
 
     /// <summary>The unlit, alpha-cut shader, for "bend/sprite".</summary>
-    public static BendShader LoadSprite() => new(Raylib_cs.Raylib.LoadShaderFromMemory(BendShaderSource.Vertex, BendShaderSource.SpriteFragment));
+    public static BendShader LoadSprite() => Load(SpriteStages);
+
+    private static BendShader Load((string Vertex, string Fragment) stages) =>
+        new(Raylib_cs.Raylib.LoadShaderFromMemory(ShaderSource.Load(stages.Vertex), ShaderSource.Load(stages.Fragment)));
 
     /// <summary>View-space offset per squared metre ahead; positive bends right and up.</summary>
     public void SetBend(float sideways, float vertical)

@@ -41,7 +41,7 @@ public static class ClipSynth
         // phase gives the same sum for a fraction of the work.
         const int tableSize = 8192;
         var table = new double[tableSize + 1];
-        var rng = new SynthRandom(v.Seed * 7919u);
+        var rng = new SeededRandom(v.Seed * 7919u);
         for (int k = 1; k <= harmonics; k++)
         {
             double hz = k * f0;
@@ -49,7 +49,7 @@ public static class ClipSynth
             double d = (hz - v.ResonanceHz) / v.ResonanceWidth;
             a *= 1.0 + 2.5 * Math.Exp(-d * d);
             a /= 1.0 + Math.Pow(hz / (2500 + v.ResonanceHz), 4); // roll off gently, not at a hard edge
-            double ph = rng.NextUnit();
+            double ph = rng.Next();
             for (int j = 0; j < tableSize; j++) table[j] += a * Math.Sin(2 * Math.PI * (k * (double)j / tableSize + ph));
         }
         table[tableSize] = table[0];
@@ -86,7 +86,7 @@ public static class ClipSynth
     public static float[] PassWhoosh()
     {
         int n = ClipMath.Samples(0.9f, 0.9f);
-        var rng = new SynthRandom(31337);
+        var rng = new SeededRandom(31337);
         var f = new Svf(3000, 1.2);
         var y = new float[n];
         double phase = 0;
@@ -123,12 +123,12 @@ public static class ClipSynth
             y[i] = (float)(chatter * (grind[i] * 1.0 + screech[i] * 0.6 * wobble) + body[i] * 0.8);
         }
         // Sparks: short crackles placed on the loop circle so tails wrap round the seam.
-        var rng = new SynthRandom(777);
+        var rng = new SeededRandom(777);
         for (int s = 0; s < 40; s++)
         {
-            int start = (int)(rng.NextUnit() * n);
-            float gain = 0.4f + 0.6f * rng.NextUnit();
-            var ring = new Svf(3000 + 4000 * rng.NextUnit(), 4);
+            int start = (int)(rng.Next() * n);
+            float gain = 0.4f + 0.6f * rng.Next();
+            var ring = new Svf(3000 + 4000 * rng.Next(), 4);
             for (int j = 0; j < 600; j++)
             {
                 ring.Step(j < 40 ? rng.NextSigned() : 0);
@@ -143,7 +143,7 @@ public static class ClipSynth
     {
         int n = ClipMath.Samples(1.6f, 1.6f);
         var y = new float[n];
-        var rng = new SynthRandom(9001);
+        var rng = new SeededRandom(9001);
         var noiseF = new Svf(2500, 0.7);
         double thumpPhase = 0;
         double[] clang = { 317, 523, 881, 1277, 1931 };
@@ -163,10 +163,10 @@ public static class ClipSynth
         // Debris: small clicks thinning out over the second half.
         for (int d = 0; d < 26; d++)
         {
-            double at = 0.15 + 1.2 * Math.Pow(rng.NextUnit(), 1.6);
+            double at = 0.15 + 1.2 * Math.Pow(rng.Next(), 1.6);
             int start = (int)(at * SampleRate);
             float gain = (float)(0.25 * Math.Exp(-at / 0.6));
-            var tick = new Svf(1500 + 3500 * rng.NextUnit(), 3);
+            var tick = new Svf(1500 + 3500 * rng.Next(), 3);
             for (int j = 0; j < 900 && start + j < n; j++)
             {
                 tick.Step(j < 30 ? rng.NextSigned() : 0);
@@ -182,7 +182,7 @@ public static class ClipSynth
     {
         int n = ClipMath.Samples(0.045f, 0.045f);
         var y = new float[n];
-        var rng = new SynthRandom(12);
+        var rng = new SeededRandom(12);
         var f = new Svf(4000, 1.5);
         for (int i = 0; i < n; i++)
         {
@@ -247,8 +247,8 @@ public static class ClipSynth
         var bell = new Svf(bellHz, 2.5);
         var body = new Svf(bellHz * 0.35, 0.8);
         double p1 = 0, p2 = 0;
-        var rng = new SynthRandom(seed);
-        double wobble = 4.5 + rng.NextUnit() * 2;
+        var rng = new SeededRandom(seed);
+        double wobble = 4.5 + rng.Next() * 2;
         for (int i = 0; i < n; i++)
         {
             double t = (double)i / SampleRate;

@@ -30,7 +30,8 @@ public sealed class ParticleSystem : Behaviour
     private Particle[] _particles = new Particle[256];
     private int _count;
     private float _emitCarry;
-    private uint _rng;
+    private SeededRandom _rng;
+    private bool _rngSeeded;
     private bool _playing;
 
     public bool isPlaying => _playing;
@@ -77,7 +78,12 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Emits up to n particles at once (fewer when the array is full).</summary>
     public void Emit(int count)
     {
-        if (_rng == 0) _rng = randomSeed == 0 ? 1u : randomSeed;
+        // Seeded on the first emission, so a seed set after the system was added still counts.
+        if (!_rngSeeded)
+        {
+            _rng = new SeededRandom(randomSeed);
+            _rngSeeded = true;
+        }
         var world = transform.localToWorldMatrix;
         var rot = transform.rotation;
         for (var k = 0; k < count && _count < _particles.Length; k++)
@@ -85,16 +91,16 @@ public sealed class ParticleSystem : Behaviour
             Vector3 localPos = Vector3.Zero, localDir;
             if (shape == ParticleShape.Box)
             {
-                localPos = new Vector3((Next() - 0.5f) * boxSize.X, (Next() - 0.5f) * boxSize.Y, (Next() - 0.5f) * boxSize.Z);
+                localPos = new Vector3((_rng.Next() - 0.5f) * boxSize.X, (_rng.Next() - 0.5f) * boxSize.Y, (_rng.Next() - 0.5f) * boxSize.Z);
                 localDir = Vector3.UnitZ;
             }
             else
             {
                 // Uniform over the spherical cap around +Z.
                 var cosMax = MathF.Cos(Math.Clamp(coneAngle, 0f, 180f) * EulerMath.Deg2Rad);
-                var cos = 1f - Next() * (1f - cosMax);
+                var cos = 1f - _rng.Next() * (1f - cosMax);
                 var sin = MathF.Sqrt(MathF.Max(0f, 1f - cos * cos));
-                var phi = Next() * MathF.Tau;
+                var phi = _rng.Next() * MathF.Tau;
                 localDir = new Vector3(sin * MathF.Cos(phi), sin * MathF.Sin(phi), cos);
             }
             _particles[_count++] = new Particle
@@ -148,15 +154,4 @@ public sealed class ParticleSystem : Behaviour
 
     /// <summary>The live particles without copying (valid until the next simulation step).</summary>
     public ReadOnlySpan<Particle> particles => _particles.AsSpan(0, _count);
-
-    // xorshift32, 0..1
-    private float Next()
-    {
-        var x = _rng;
-        x ^= x << 13;
-        x ^= x >> 17;
-        x ^= x << 5;
-        _rng = x;
-        return (x >> 8) * (1f / 16777216f);
-    }
 }

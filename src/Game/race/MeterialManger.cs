@@ -49,6 +49,13 @@ public class MeterialManger : Behaviour
         ChangeDay(colorSky[turnOn]);
     }
 
+    /// <summary>Steps to the next time of day, wrapping to the first after the last; the colours follow.</summary>
+    public void NextTimeOfDay()
+    {
+        var count = colorSky?.Length ?? 0;
+        turnOn = count > 0 && turnOn < count - 1 ? turnOn + 1 : 0;
+    }
+
     public void AddMeterial(Material? material)
     {
         if (material is not null && !allUseMaterial.Contains(material)) allUseMaterial.Add(material);

@@ -100,10 +100,7 @@ public partial class PlayerControl
         if (_audio is not null) _audio.enabled = false;
         GameLogManager.GameStageLog(0);
         if (data is null) return;
-        data.SetStartBtnFrequency(1);
-        var starts = data.GetStartBtnFrequency();
-        if (starts == 1) GameLogManager.GuideLog(4);
-        else if (starts == 2) GameLogManager.GuideLog(8);
+        GameLogManager.RunEndGuideLog(data);
     }
 
     private void StartCrashAnimation()

@@ -63,12 +63,7 @@ public partial class PlayerControl
     private void StepDayCycle()
     {
         if (distance <= changeDis * indexDay) return;
-        var day = MeterialManger.instance;
-        if (day is not null)
-        {
-            var count = day.colorSky?.Length ?? 0;
-            day.turnOn = count > 0 && day.turnOn < count - 1 ? day.turnOn + 1 : 0;
-        }
+        MeterialManger.instance?.NextTimeOfDay();
         indexDay++;
     }
 
@@ -172,7 +167,7 @@ public partial class PlayerControl
     // Speed text, needles and the hand twist on entering each low speed band.
     private void UpdateDashboard()
     {
-        if (SpeedMesh is not null) SpeedMesh.text = NumberStrings.Int((int)MathF.Ceiling(speed * 8f));
+        if (SpeedMesh is not null) SpeedMesh.text = NumberStrings.Int(RaceTuning.ShownKmh(speed));
 
         var b = Data.instance?.indexPrefab ?? 0;
         var known = b >= 0 && b < Point01angelsMotor.Length && b < Point02angelsMotor.Length;

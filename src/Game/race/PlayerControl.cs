@@ -170,10 +170,10 @@ public partial class PlayerControl : Behaviour
         var motor = Data.instance?.GetMotorDataByIndex(index);
         if (motor is not null)
         {
-            maxSpeed = motor.MotorPower * 0.125f;
+            maxSpeed = motor.MotorPower / RaceTuning.KmhPerUnit;
             rotateSpeed = motor.MotorRotateSpeed;
             rotateSpeed3 = motor.MotorRotateSpeed3;
-            FingerdecelerationSpeed = motor.FingerdecelerationSpeed * 0.125f;
+            FingerdecelerationSpeed = motor.FingerdecelerationSpeed / RaceTuning.KmhPerUnit;
             addSpeed = motor.addSpeed / 60f;
         }
         else

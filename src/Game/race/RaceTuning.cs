@@ -4,12 +4,18 @@ using System.Numerics;
 /// The riding and traffic values the race scene gives its components. The scene assembly copies them into
 /// the public fields of <see cref="PlayerControl"/>, <see cref="NpcManager"/> and the car templates; the
 /// components also start from them, so a rider or spawner built by code alone rides the same way.
-/// Speeds are internal units per second (shown × 8 as km/h); lengths are world units. The bikes' top
+/// Speeds are internal units per second (shown × <see cref="KmhPerUnit"/> as km/h); lengths are world units. The bikes' top
 /// speeds lie between 30 and 42 units (240–336 km/h).
 /// </summary>
 public static class RaceTuning
 {
     // ---- Rider speeds -----------------------------------------------------------------------------------
+
+    /// <summary>km/h shown per internal speed unit; the bike files give top speed and braking in km/h too.</summary>
+    public const float KmhPerUnit = 8f;
+
+    /// <summary>A speed as the read-outs show it: whole km/h, rounded up.</summary>
+    public static int ShownKmh(float speed) => (int)MathF.Ceiling(speed * KmhPerUnit);
 
     /// <summary>Start and cruise speed, 112 km/h: even the fastest bike's top speed (42) stays within the 28 units the gain table covers.</summary>
     public const float MinSpeed = 14f;

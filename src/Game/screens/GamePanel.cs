@@ -140,7 +140,7 @@ public class GamePanel : Behaviour
         {
             if (campaign) UpdateTaskProgress(data, rider);
             if (curDistance is not null) curDistance.text = NumberStrings.Kilometres((int)MathF.Ceiling(rider.distance));
-            if (curSpeed is not null) curSpeed.text = NumberStrings.Int((int)MathF.Ceiling(rider.speed * 8f));
+            if (curSpeed is not null) curSpeed.text = NumberStrings.Int(RaceTuning.ShownKmh(rider.speed));
         }
 
         if (curScore is not null && data.curGameScore != _shownScore)
@@ -210,10 +210,7 @@ public class GamePanel : Behaviour
             UIManager.Instance.ShowPanel(MissionEnd.PanelName, 0);
             GameLogManager.GameStageLog(0);
         }
-        data.SetStartBtnFrequency(1);
-        var starts = data.GetStartBtnFrequency();
-        if (starts == 1) GameLogManager.GuideLog(4);
-        else if (starts == 2) GameLogManager.GuideLog(8);
+        GameLogManager.RunEndGuideLog(data);
     }
 
     private void StepCombo(Data data)
@@ -330,10 +327,7 @@ public class GamePanel : Behaviour
     /// <summary>Next time of day, wrapping to the first after the last.</summary>
     public void OnclickChangeDay()
     {
-        var day = MeterialManger.instance;
-        if (day is null) return;
-        var count = day.colorSky.Length;
-        day.turnOn = count > 0 && day.turnOn < count - 1 ? day.turnOn + 1 : 0;
+        MeterialManger.instance?.NextTimeOfDay();
     }
 
     /// <summary>Brings a crashed rider back upright in the middle of the road at cruise speed.</summary>

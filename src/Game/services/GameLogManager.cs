@@ -14,6 +14,10 @@ public class GameLogManager : Behaviour
     /// <summary>The record being built; every operation clears it first, so records never share keys.</summary>
     public static readonly OrderedDictionary<string, object> dic = new();
 
+    /// <summary>Guide steps logged when the first and the second run end.</summary>
+    private const int FirstRunGuideStep = 4;
+    private const int SecondRunGuideStep = 8;
+
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = false,
@@ -77,6 +81,15 @@ public class GameLogManager : Behaviour
         dic.Clear();
         dic.Add("id", id);
         Send("guide");
+    }
+
+    /// <summary>Counts a finished run; the first two are steps of the first-time guide.</summary>
+    public static void RunEndGuideLog(Data data)
+    {
+        data.SetStartBtnFrequency(1);
+        var runs = data.GetStartBtnFrequency();
+        if (runs == 1) GuideLog(FirstRunGuideStep);
+        else if (runs == 2) GuideLog(SecondRunGuideStep);
     }
 
     /// <summary>The shared map as compact JSON: keys in insertion order, integers as numbers.</summary>

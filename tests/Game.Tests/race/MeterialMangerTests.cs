@@ -152,4 +152,21 @@ public sealed class MeterialMangerTests
         Assert.Equal(RenderSettings.fogColor, RenderSettings.skyHorizonColor);
         Assert.Equal(WorldTuning.SkyTopColors[2].b, RenderSettings.skyTopColor.b, 2);
     }
+
+    [Theory]
+    // times of day, current, next
+    [InlineData(3, 0, 1)]
+    [InlineData(3, 2, 0)]
+    [InlineData(3, 7, 0)] // out of range starts over
+    [InlineData(1, 0, 0)]
+    [InlineData(0, 0, 0)]
+    public void The_next_time_of_day_wraps_to_the_first_after_the_last(int count, int current, int next)
+    {
+        using var w = new RaceWorld();
+        var day = new SceneObject("Day").AddComponent<MeterialManger>();
+        day.colorSky = new Color[count];
+        day.turnOn = current;
+        day.NextTimeOfDay();
+        Assert.Equal(next, day.turnOn);
+    }
 }

@@ -27,7 +27,7 @@ public sealed class PlayerControlTests
         Assert.NotNull(rider.curModel2);
         Assert.Equal(1, rider.indexDay);
         Assert.Equal((0, 0, 0, 0, 0, GameState.RUN), (s.Data.deadnum, s.Data.npcCombCarNum, s.Data.gameScore, s.Data.ResurrectAd, s.Data.ResurrectDia, s.Data.gameState));
-        // The dashboard shows km/h: ceil(speed × 8).
+        // The dashboard shows km/h, rounded up: 14 units are 112.
         Assert.Equal("112", rider.SpeedMesh!.text);
     }
 
@@ -84,7 +84,7 @@ public sealed class PlayerControlTests
     }
 
     [Theory]
-    // throttle, brake, start speed, speed after one second (coast 3/s, brake 60 × 0.125 = 7.5/s)
+    // throttle, brake, start speed, speed after one second (coast 3/s, brake 60 km/h a second = 7.5/s)
     [InlineData(false, false, 20f, 17f)]
     [InlineData(false, true, 20f, 14f)] // coasting and braking: 20 − 3 − 7.5 would pass cruise; the brake stops there
     [InlineData(false, true, 30f, 19.5f)]

@@ -17,7 +17,7 @@ internal sealed class RaceScene : TestWorld
     public NpcManager Spawner = null!;
     public SceneObject? Canvas;
 
-    /// <summary>The bike's file values: power (top speed × 8), acceleration, braking, strong-tilt and small-tilt steering.</summary>
+    /// <summary>The bike's file values: power (top speed in km/h), acceleration, braking, strong-tilt and small-tilt steering.</summary>
     public RaceScene(int seed = 1, float power = 240f, float addSpeed = 20f, float brake = 60f, float rotate = 8f, float rotate3 = 3f,
                      GameModel mode = GameModel.ENDLESS, RuntimePlatform platform = RuntimePlatform.Android)
         : base(seed, app: a => a.platform = platform)

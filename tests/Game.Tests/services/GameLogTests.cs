@@ -70,6 +70,16 @@ public sealed class GameLogTests : IDisposable
     }
 
     [Fact]
+    public void The_first_two_finished_runs_are_guide_steps_and_later_ones_are_not()
+    {
+        var data = _w.CreateData();
+        for (var run = 0; run < 3; run++) GameLogManager.RunEndGuideLog(data);
+
+        Assert.Equal(3, data.GetStartBtnFrequency());
+        Assert.Equal([("guide", "{\"id\":4}"), ("guide", "{\"id\":8}")], _sent.Records.Where(r => r.Event == "guide"));
+    }
+
+    [Fact]
     public void Unlocking_a_bike_logs_one_gain_of_its_item()
     {
         var data = _w.CreateData();

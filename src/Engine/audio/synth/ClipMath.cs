@@ -46,7 +46,7 @@ internal static class ClipMath
     /// </summary>
     public static float[] LoopedNoise(int n, uint seed, double cutoffHz, double q, bool lowPass)
     {
-        var rng = new SynthRandom(seed);
+        var rng = new SeededRandom(seed);
         var white = new float[n];
         for (int i = 0; i < n; i++) white[i] = rng.NextSigned();
         var f = new Svf(cutoffHz, q);

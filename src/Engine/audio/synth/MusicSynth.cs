@@ -260,7 +260,7 @@ internal static class MusicSynth
         int n = buf.Length;
         int first = (int)Math.Round(start);
         int length = (int)(0.3 * ClipMath.SampleRate);
-        var rng = new SynthRandom(seed * 2654435761u + 17);
+        var rng = new SeededRandom(seed * 2654435761u + 17);
         var f = new Svf(1900, 0.9);
         for (int j = 0; j < length; j++)
         {
@@ -279,7 +279,7 @@ internal static class MusicSynth
         int first = (int)Math.Round(start);
         double decay = open ? 0.12 : 0.025;
         int length = (int)(decay * 6 * ClipMath.SampleRate);
-        var rng = new SynthRandom(seed * 40503u + 99);
+        var rng = new SeededRandom(seed * 40503u + 99);
         var f = new Svf(7500, 0.8);
         for (int j = 0; j < length; j++)
         {
