@@ -39,11 +39,12 @@ public static class RenderBench
 
         Logger.Quiet = true;
         var data = Path.Combine(Path.GetTempPath(), "tiltride-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-        GameBootstrap? boot = null;
+        // Exactly one of the two owns the world; both are disposed before the data folder goes.
+        using var boot = race ? new GameBootstrap(new AppOptions { DataDir = data, Seed = 4, Race = RaceMode.Endless }) : null;
+        using var plain = race ? null : new World(seed: 1, new ApplicationState { dataRoot = data });
         World world;
-        if (race)
+        if (boot is not null)
         {
-            boot = new GameBootstrap(new AppOptions { DataDir = data, Seed = 4, Race = RaceMode.Endless });
             boot.Start();
             if (!boot.BuildFirstScene(out var error))
             {
@@ -55,7 +56,7 @@ public static class RenderBench
         }
         else
         {
-            world = new World(seed: 1, new ApplicationState { dataRoot = data });
+            world = plain!;
             EngineTestScene.Build(world, new AppOptions());
         }
 
@@ -94,8 +95,8 @@ public static class RenderBench
             }
             return true;
         });
-        if (boot is not null) boot.Dispose();
-        else world.Dispose();
+        boot?.Dispose();
+        plain?.Dispose();
         try { Directory.Delete(data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
 
         if (samples.Count == 0)

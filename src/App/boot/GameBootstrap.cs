@@ -28,6 +28,8 @@ public sealed class GameBootstrap : IDisposable
 
     public AppOptions options { get; }
 
+    private bool _disposed;
+
     public string dataRoot { get; }
 
     public World world => _world ?? throw new InvalidOperationException("not started");
@@ -112,6 +114,8 @@ public sealed class GameBootstrap : IDisposable
 
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         Shutdown();
         _host?.Dispose();
         _world?.Dispose();

@@ -18,7 +18,8 @@ internal static unsafe partial class AlsaQuiet
         _done = true;
         try
         {
-            SetHandler(&Ignore);
+            if (SetHandler(&Ignore) < 0)
+                Logger.Info("audio: the sound library's error handler could not be set; its messages may show on the console");
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {

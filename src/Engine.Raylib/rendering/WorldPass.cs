@@ -145,7 +145,9 @@ internal sealed partial class WorldPass : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         Raylib_cs.Raylib.UnloadTexture(_dot);
-        foreach (var s in _bending) s.Dispose();
+        _lit.Dispose();
+        _vertexLit.Dispose();
+        _sprite.Dispose();
         if (_unlitOwned) Raylib_cs.Raylib.UnloadShader(_unlit);
     }
 }

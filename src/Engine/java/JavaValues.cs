@@ -93,7 +93,9 @@ internal static class JavaValues
             var copy = Array.CreateInstance(element, source.Length);
             for (var i = 0; i < source.Length; i++)
             {
+#pragma warning disable CA2000 // the converted element belongs to the copied array from here on
                 if (!TryConvert(source.GetValue(i), element, out var e)) return false;
+#pragma warning restore CA2000
                 copy.SetValue(e, i);
             }
             converted = copy;

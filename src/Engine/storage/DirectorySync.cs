@@ -35,7 +35,8 @@ internal static class DirectorySync
             }
             finally
             {
-                close(fd);
+                // A failed close after a good fsync still leaves the data on disk; it only leaks nothing worth a word.
+                _ = close(fd);
             }
             return result == 0 || Failed(directory, "fsync", error);
         }

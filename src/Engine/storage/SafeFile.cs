@@ -423,24 +423,9 @@ public static class SafeFile
     private static State Inspect(string path, bool wantPayload, long maxBytes, out byte[]? payload, out string reason)
     {
         payload = null;
-        reason = string.Empty;
-        SafeFileHandle handle;
-        try
-        {
-            handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
-        }
-        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return State.Missing;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // Locked, no access, a folder in its place: nothing is known about the content.
-            reason = "cannot be opened: " + ex.GetType().Name + ": " + ex.Message;
-            return State.Unreadable;
-        }
-
-        using (handle)
+        using var handle = OpenForRead(path, out var openState, out reason);
+        if (handle is null)
+            return openState;
         {
             try
             {
@@ -453,6 +438,28 @@ public static class SafeFile
                 return State.Unreadable;
             }
         }
+    }
+
+    /// <summary>The open file, or null with <paramref name="state"/> saying why (missing or unreadable).</summary>
+    private static SafeFileHandle? OpenForRead(string path, out State state, out string reason)
+    {
+        state = State.Good;
+        reason = string.Empty;
+        try
+        {
+            return File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+        }
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
+        {
+            state = State.Missing;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Locked, no access, a folder in its place: nothing is known about the content.
+            state = State.Unreadable;
+            reason = "cannot be opened: " + ex.GetType().Name + ": " + ex.Message;
+        }
+        return null;
     }
 
     private static State InspectOpen(SafeFileHandle handle, bool wantPayload, long maxBytes, out byte[]? payload, out string reason)

@@ -7,7 +7,7 @@ namespace LAnalytics;
 /// native side does not have it, that is logged once and records are dropped, since logs must never stop
 /// the game.
 /// </summary>
-public class Events_GP : IEvents
+public sealed class Events_GP : IEvents, IDisposable
 {
     public const string ClassName = "com.games.gp.sdks.applog.AppLog";
 
@@ -27,6 +27,12 @@ public class Events_GP : IEvents
         {
             Logger.Warning("reportGameLog failed: " + ex.Message);
         }
+    }
+
+    public void Dispose()
+    {
+        _appLog?.Dispose();
+        _appLog = null;
     }
 
     private JavaClass? AppLog()

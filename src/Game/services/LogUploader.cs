@@ -8,7 +8,11 @@ public static class LogUploader
     /// <summary>The uploader in use: the log-only one in the editor, the native app-log service elsewhere.</summary>
     public static IEvents? mImpl;
 
-    static LogUploader() => World.RegisterReset(() => mImpl = null);
+    static LogUploader() => World.RegisterReset(() =>
+    {
+        (mImpl as IDisposable)?.Dispose();
+        mImpl = null;
+    });
 
     public static IEvents Impl => mImpl ??= Application.isEditor ? new Events_EMPTY() : new Events_GP();
 

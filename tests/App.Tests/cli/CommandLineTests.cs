@@ -70,8 +70,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--data-dir=", "--data-dir needs a value")]
     public void Bad_arguments_exit_2_with_a_clear_message(string line, string expected)
     {
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
+        using var stdout = new StringWriter();
+        using var stderr = new StringWriter();
         var code = Program.Run(line.Split(' '), stdout, stderr, modules: []);
         Assert.Equal(ExitCodes.Usage, code);
         Assert.Contains(expected, stderr.ToString());
@@ -89,7 +89,7 @@ public sealed class CommandLineTests : IDisposable
     public void A_bike_outside_the_catalogue_the_race_would_ride_exits_2(string bike, bool twoBikeUpdate, int expectedCode, string expected)
     {
         if (twoBikeUpdate) TwoBikeUpdate();
-        var stderr = new StringWriter();
+        using var stderr = new StringWriter();
         var code = Program.Run(["--headless", "--frames", "0", "--race", "endless", "--data-dir", _dir, "--bike", bike], TextWriter.Null, stderr);
         Assert.Equal(expectedCode, code);
         if (expected.Length > 0)
@@ -101,11 +101,11 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void Help_and_version_print_and_exit_0()
     {
-        var stdout = new StringWriter();
+        using var stdout = new StringWriter();
         Assert.Equal(0, Program.Run(["--help"], stdout, TextWriter.Null, modules: []));
         Assert.Contains("--headless", stdout.ToString());
-        stdout = new StringWriter();
-        Assert.Equal(0, Program.Run(["--version"], stdout, TextWriter.Null, modules: []));
-        Assert.StartsWith("tiltride 0.", stdout.ToString());
+        using var version = new StringWriter();
+        Assert.Equal(0, Program.Run(["--version"], version, TextWriter.Null, modules: []));
+        Assert.StartsWith("tiltride 0.", version.ToString());
     }
 }

@@ -107,7 +107,7 @@ public sealed class HeadlessRunTests : IDisposable
 
     private int Run(TestModule module, out string stderr, params string[] args)
     {
-        var err = new StringWriter();
+        using var err = new StringWriter();
         var code = Program.Run(args, TextWriter.Null, err, modules: [module]);
         stderr = err.ToString();
         return code;
@@ -159,7 +159,7 @@ public sealed class HeadlessRunTests : IDisposable
 
         // The lock file stays behind as after a crash; without a process holding it, the next start runs and holds it itself.
         var probe = new LockProbe();
-        var err2 = new StringWriter();
+        using var err2 = new StringWriter();
         Assert.Equal(ExitCodes.Ok, Program.Run(["--headless", "--frames", "5", "--data-dir", _dir], TextWriter.Null, err2, modules: [new TestModule(), probe]));
         Assert.Equal("", err2.ToString());
         Assert.True(probe.heldByTheRun);

@@ -23,7 +23,7 @@ public sealed class RaceRunTests
         {
             Environment.CurrentDirectory = dir;
             File.WriteAllText("check.txt", "key down Up\nwait 60\ndump out.json\n");
-            var err = new StringWriter();
+            using var err = new StringWriter();
             var code = Program.Run(["--race", "endless", "--headless", "--seed", "1", "--data-dir", Path.Combine(dir, "data"), "--script", "check.txt"],
                 TextWriter.Null, err);
             Assert.True(code == ExitCodes.Ok, err.ToString());

@@ -70,7 +70,7 @@ public sealed class LifecycleTests : IDisposable
             var canvas = new SceneObject("Canvas");
             SceneObject.DontDestroyOnLoad(canvas);
         });
-        _world.scenes.Register(1, "second", w => new SceneObject("Road"));
+        _world.scenes.Register(1, "second", w => _ = new SceneObject("Road"));
         _world.scenes.LoadImmediately(_world, 0);
         Assert.NotNull(seenCanvas);
 

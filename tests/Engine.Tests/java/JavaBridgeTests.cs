@@ -62,7 +62,7 @@ public sealed class JavaBridgeTests : IDisposable
         Assert.Throws<JavaException>(() => new JavaObject("com.missing.Sdk"));
 
         _world.java.Register(new Calc());
-        _ = new JavaClass("com.test.Calc");
+        using (new JavaClass("com.test.Calc")) { }
         _world.java.Clear();
         Assert.Throws<JavaException>(() => new JavaClass("com.test.Calc"));
     }
@@ -72,7 +72,7 @@ public sealed class JavaBridgeTests : IDisposable
     {
         var calc = new Calc();
         _world.java.Register(calc);
-        var c = new JavaClass("com.test.Calc");
+        using var c = new JavaClass("com.test.Calc");
 
         Assert.Equal(5L, c.CallStatic<long>("add", 2, 3));      // ints widen to the declared longs
         Assert.Equal(5, c.CallStatic<int>("add", 2, 3));        // and the long result narrows on request
@@ -99,7 +99,7 @@ public sealed class JavaBridgeTests : IDisposable
     public void Failures_on_the_native_side_come_back_as_java_exceptions(string method, string expected)
     {
         _world.java.Register(new Calc());
-        var c = new JavaClass("com.test.Calc");
+        using var c = new JavaClass("com.test.Calc");
         object?[] args = method == "greet" ? [42] : [];
         var ex = Assert.Throws<JavaException>(() => c.CallStatic(method, args));
         Assert.Contains(expected, ex.Message);
@@ -119,7 +119,7 @@ public sealed class JavaBridgeTests : IDisposable
         _world.java.Register(new CounterClass());
         _world.java.Register(new Calc());
 
-        var counter = new JavaObject("com.test.Counter", 5);
+        using var counter = new JavaObject("com.test.Counter", 5);
         Assert.Equal(6, counter.Call<int>("increment"));
         Assert.Equal(6, counter.Get<int>("count"));
         counter.Set("count", 10);
@@ -127,7 +127,7 @@ public sealed class JavaBridgeTests : IDisposable
         Assert.Throws<JavaException>(() => new JavaObject("com.test.Counter", "not a number"));
         Assert.Throws<JavaException>(() => counter.Get<int>("missing"));
 
-        var calc = new JavaClass("com.test.Calc");
+        using var calc = new JavaClass("com.test.Calc");
         var made = calc.CallStatic<JavaObject>("make", 3);
         Assert.Equal("com.test.Counter", made.className);
         Assert.Equal(3, calc.CallStatic<int>("countOf", made));  // a JavaObject argument arrives as its handle
@@ -170,7 +170,8 @@ public sealed class JavaBridgeTests : IDisposable
         var account = new Account();
         _world.java.Register(account);
         var getter = new Getter();
-        new JavaClass("com.test.Account").CallStatic("setGetter", getter);
+        using (var accountClass = new JavaClass("com.test.Account"))
+            accountClass.CallStatic("setGetter", getter);
         Assert.Same(getter, account.getter);
 
         object? data = null, sum = null, text = null;
@@ -223,7 +224,8 @@ public sealed class JavaBridgeTests : IDisposable
         var receiver = new SceneObject("PayCallback_1").AddComponent<Receiver>();
         _world.Step(1f / 60f);
 
-        new JavaClass("com.test.Payment").CallStatic("pay", "PayCallback_1", "coins_100");
+        using (var payment = new JavaClass("com.test.Payment"))
+            payment.CallStatic("pay", "PayCallback_1", "coins_100");
         Assert.Empty(receiver.got);
 
         _world.Step(1f / 60f);

@@ -104,7 +104,7 @@ public class StoreCrashTests
 
         using var process = Process.Start(info) ?? throw new InvalidOperationException("child did not start");
         var last = -1;
-        var ready = new ManualResetEventSlim();
+        using var ready = new ManualResetEventSlim();
         process.OutputDataReceived += (_, e) =>
         {
             if (e.Data is null)

@@ -22,8 +22,8 @@ public sealed class ConfigFileTests : IDisposable
     private static byte[] Envelope(string document, int? declaredLength = null, int cut = 0)
     {
         var text = Encoding.UTF8.GetBytes(MD5Code.Encode(document));
-        var ms = new MemoryStream();
-        var bw = new BinaryWriter(ms);
+        using var ms = new MemoryStream();
+        using var bw = new BinaryWriter(ms);
         bw.Write(5);
         bw.Write(42);
         bw.Write(20);
@@ -145,7 +145,7 @@ public sealed class ConfigFileTests : IDisposable
         Assert.Equal(0, data.GetMotorDataSize());
         Assert.Null(data.GetMotorDataByIndex(0));
         Assert.Empty(data.itemsDatas);
-        Assert.Equal(2, _w.Errors.Count());
+        Assert.Equal(2, _w.Errors.Count);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public sealed class ShopPurchaseTests : IDisposable
     public ShopPurchaseTests()
     {
         _w.World.app.isEditor = true;
-        new SceneObject("Canvas", ui: true);
+        _ = new SceneObject("Canvas", ui: true);
         foreach (var name in new[] { "TipsPanel", "TipsPanel2" })
             _w.World.resources.RegisterTemplate("UI_Prefab/" + name, () => new SceneObject(name, ui: true));
         UIManager.Instance.SetCanvasByName("Canvas");

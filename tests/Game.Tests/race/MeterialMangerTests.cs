@@ -162,7 +162,7 @@ public sealed class MeterialMangerTests
     [InlineData(0, 0, 0)]
     public void The_next_time_of_day_wraps_to_the_first_after_the_last(int count, int current, int next)
     {
-        using var w = new RaceWorld();
+        using var w = new TestWorld();
         var day = new SceneObject("Day").AddComponent<MeterialManger>();
         day.colorSky = new Color[count];
         day.turnOn = current;
