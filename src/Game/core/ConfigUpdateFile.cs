@@ -120,6 +120,11 @@ internal static class ConfigUpdateFile
             return State.Damaged;
         }
         var outcome = LTool.Parse<T>(text, out var loaded, out var parseError);
+        if (outcome == LTool.ParseOutcome.NotRead)
+        {
+            reason = parseError ?? "not read";
+            return State.Unreadable;
+        }
         if (outcome != LTool.ParseOutcome.Parsed || loaded is null)
         {
             reason = outcome == LTool.ParseOutcome.RootNotAccepted ? "its root is not a list of this table" : parseError ?? "no content";

@@ -26,6 +26,8 @@ public static class LTool
         Parsed,
         RootNotAccepted,
         Failed,
+        // Out of memory or a fault of ours while reading: says nothing about the document.
+        NotRead,
     }
 
     internal enum WrapKind
@@ -69,6 +71,12 @@ public static class LTool
                 return false;
         }
     }
+
+    // The serialiser reports a bad document as an InvalidOperationException around the reader's complaint;
+    // one around anything else (say, a fault in a setter) is ours, not the file's.
+    private static bool IsDocumentFault(Exception ex) =>
+        ex is not InvalidOperationException || ex.InnerException is null || SafeFile.IsContentError(ex.InnerException)
+        || ex.InnerException is InvalidOperationException;
 
     /// <summary>Writes <paramref name="info"/> as an XML document (scrambled when <paramref name="encrypt"/>) in one atomic step.</summary>
     public static bool SerializeInfo<T>(T info, string path, bool encrypt)
@@ -264,11 +272,16 @@ public static class LTool
             value = (T)serializer.Deserialize(reader)!;
             return ParseOutcome.Parsed;
         }
-        catch (Exception ex)
+        catch (Exception ex) when (ex is InvalidOperationException || SafeFile.IsContentError(ex))
         {
             // The serialiser wraps the reader's complaint; the inner message names line and position.
             error = ex.InnerException is { } inner ? ex.Message + " " + inner.Message : ex.Message;
-            return ParseOutcome.Failed;
+            return IsDocumentFault(ex) ? ParseOutcome.Failed : ParseOutcome.NotRead;
+        }
+        catch (OutOfMemoryException ex)
+        {
+            error = "not read: " + ex.Message;
+            return ParseOutcome.NotRead;
         }
     }
 

@@ -9,6 +9,26 @@ public sealed class ToolsTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
+    public sealed class Touchy
+    {
+        private int _value;
+        public int Value
+        {
+            get => _value;
+            set => _value = value >= 0 ? value : throw new NullReferenceException("a fault of ours, not the file's");
+        }
+    }
+
+    [Theory]
+    [InlineData("<Touchy><Value>3</Value></Touchy>", "Parsed")]
+    [InlineData("<Touchy><Value>3</Touchy>", "Failed")]
+    [InlineData("<Touchy><Value>three</Value></Touchy>", "Failed")]
+    [InlineData("<Touchy><Value>-1</Value></Touchy>", "NotRead")]
+    public void Only_a_bad_document_counts_as_one_a_fault_while_reading_it_does_not(string xml, string expected)
+    {
+        Assert.Equal(expected, LTool.Parse<Touchy>(xml, out _, out _).ToString());
+    }
+
     [Fact]
     public void XmlHelper_reads_the_declared_encoding()
     {
