@@ -30,17 +30,17 @@ public static class ModelPanelTemplate
         Title.Add("Title", t, "CHOOSE A MODE", 34f);
         SmallButton.Icon("Close", t, UiKit.TopLeft, new Vector2(28f, -28f), SpriteShape.ArrowLeft).onClick.AddListener(panel.OnclickClose);
 
-        var endless = ModeCard("Endless", t, new Vector2(-275f, 120f), "ENDLESS", "Ride until you crash.\nRevive, combo, cash in.", SpriteShape.Bike,
+        var endless = ModeCard("Endless", t, new Vector2(-275f, 100f), "ENDLESS", "Ride until you crash.\nRevive, combo, cash in.", SpriteShape.Bike,
             out var endlessMark);
         endless.onClick.AddListener(panel.OnclickEndless);
         panel.endlessImg = endlessMark;
-        var campaign = ModeCard("Campaign", t, new Vector2(275f, 120f), "CAMPAIGN", "One timed mission at a time.\nWin it to level up.", SpriteShape.Trophy,
+        var campaign = ModeCard("Campaign", t, new Vector2(275f, 100f), "CAMPAIGN", "One timed mission at a time.\nWin it to level up.", SpriteShape.Trophy,
             out var campaignMark);
         campaign.onClick.AddListener(panel.OnclickCampaign);
         panel.campaignImg = campaignMark;
 
         // The goal strip: what this mode asks of the rider, and in the campaign the level and the reward.
-        var strip = PanelFrame.Card("Goal", t, UiKit.Centre, new Vector2(0f, -122f), new Vector2(1100f, 128f), UiKit.Centre);
+        var strip = PanelFrame.Card("Goal", t, UiKit.Centre, new Vector2(0f, -138f), new Vector2(1100f, 128f), UiKit.Centre);
         var s = strip.transform;
         UiKit.Box("Flag", s, UiKit.MiddleLeft, new Vector2(26f, 0f), new Vector2(52f, 52f), HudStyle.Caption, Sprite.Of(SpriteShape.Star), UiKit.MiddleLeft);
         panel.taskDesc = UiKit.Label("taskDesc", s, UiKit.MiddleLeft, new Vector2(96f, 0f), new Vector2(620f, 100f), "", 30, HudStyle.Figure,
