@@ -52,6 +52,19 @@ public sealed class MissionScreensTests
     }
 
     [Fact]
+    public void LoadGame_loads_a_scene_in_the_background_and_then_hides_the_screen()
+    {
+        using var game = new MenuGame();
+        game.Show(LoadPanel.PanelName);
+        var load = LoadPanel.instance!;
+        load.StartCoroutine(load.LoadGame(2));
+        Assert.True(game.Until(() => game.Scene == 2, 2f), "no menu scene");
+        // Hidden by the finished load, long before its bar would be full.
+        Assert.True(game.Until(() => !game.Shown(LoadPanel.PanelName), 10 / 60f), "the loading screen stays");
+        Assert.True(load.a < 100f);
+    }
+
+    [Fact]
     public void The_way_home_from_a_race_ends_in_the_menu_scene_with_the_garage_shown()
     {
         using var game = new MenuGame();
