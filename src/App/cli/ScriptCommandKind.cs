@@ -15,4 +15,5 @@ public enum ScriptCommandKind
     Dump,
     Call,
     WaitFor,
+    Show,
 }

@@ -64,6 +64,7 @@ public static class ScriptParser
             case "dump": return new ScriptCommand(n, ScriptCommandKind.Dump, Required(n, verb, rest, "a file name"));
             case "call":
                 return Call(n, rest);
+            case "show": return new ScriptCommand(n, ScriptCommandKind.Show, Required(n, verb, rest, "a panel name"));
             case "wait-for":
                 return WaitFor(n, rest);
             case "tilt":

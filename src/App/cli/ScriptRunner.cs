@@ -159,6 +159,12 @@ public sealed class ScriptRunner
                 ScriptCall.Invoke(_host.Require(c.Text), c.Text, c.Method, c.Argument);
                 yield return true;
                 break;
+            case ScriptCommandKind.Show:
+                // Straight to a screen, as the game's own code would open it; the panel's template must exist.
+                if (UIManagerUGUI.UIManager.Instance.ShowPanel(c.Text, 0) is null)
+                    throw new MissingObjectException(c.Text, "no panel of that name (or no root canvas)");
+                yield return true;
+                break;
             case ScriptCommandKind.WaitFor:
                 var waitClock = _host.world.clock;
                 var waitStart = waitClock.unscaledTime;

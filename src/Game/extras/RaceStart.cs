@@ -22,6 +22,8 @@ public sealed class RaceStart : Behaviour
         if (GamePanel.instance is { } hud) hud.particle = speedLines;
 
         var fader = FadeAnimationScript.instances;
-        if (fader is not null && fader.IsAlive && !fader.FadeOutComplete()) fader.FadeOutBlack(FadeIn);
+        // A way in that is already clearing the screen keeps its fade and what it does at the end.
+        var clearing = fader is not null && fader.enableAlphaAnimation && fader.endColor.a < fader.startColor.a;
+        if (fader is not null && fader.IsAlive && !fader.FadeOutComplete() && !clearing) fader.FadeOutBlack(FadeIn);
     }
 }

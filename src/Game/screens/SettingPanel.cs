@@ -1,9 +1,12 @@
 using Tiltride.Engine;
+using UIManagerUGUI;
 
 /// <summary>The settings screen: one volume for music and sound, the two mute switches and the player's id.</summary>
 public class SettingPanel : Behaviour
 {
     public const string PanelName = "SettingPanel";
+    /// <summary>The settings page's interstitial.</summary>
+    public const int AdPosition = 9;
 
     public static SettingPanel? instance;
 
@@ -15,6 +18,8 @@ public class SettingPanel : Behaviour
     public SceneObject? soundOn;
     public Text? ccuid;
 
+    [NoCopy] private int _shownPercent = int.MinValue;
+
     protected override void OnCreated()
     {
         instance = this;
@@ -25,19 +30,67 @@ public class SettingPanel : Behaviour
         if (instance == this) instance = null;
     }
 
+    protected override void OnEnabled()
+    {
+        var music = MusicSource;
+        var sound = SoundSource;
+        if (sliderGra is not null && music is not null) sliderGra.SetValueWithoutNotify(music.volume);
+        AdManager.PlayThirdADVodio(AdPosition);
+        musicOn?.SetActive(music is not null && !music.mute);
+        soundOn?.SetActive(sound is not null && !sound.mute);
+        if (ccuid is not null) ccuid.text = "uid:" + QuarnSDK.user.getUid();
+        _shownPercent = int.MinValue;
+    }
+
+    protected override void Update()
+    {
+        if (sliderGra is null) return;
+        var percent = (int)(sliderGra.value * 100f);
+        if (txtGra is not null && percent != _shownPercent)
+        {
+            _shownPercent = percent;
+            txtGra.text = NumberStrings.Int(percent) + "%";
+        }
+        // The slider follows the music's volume, whoever changed it.
+        if (MusicSource is { } music) sliderGra.SetValueWithoutNotify(music.volume);
+    }
+
+    /// <summary>The slider sets both volumes; only an unmuted source's volume is stored.</summary>
     public void VolumeChange()
     {
+        if (sliderGra is null) return;
+        var v = sliderGra.value;
+        var music = MusicSource;
+        var sound = SoundSource;
+        if (music is not null) music.volume = v;
+        if (sound is not null) sound.volume = v;
+        if (sound is not null && !sound.mute) Prefs.SetFloat(Soundmanger.SoundKey, v);
+        if (music is not null && !music.mute) Prefs.SetFloat(Musicmanger.MusicKey, v);
+        Prefs.Save();
     }
 
     public void OnclickSound()
     {
+        Soundmanger.instance?.playBtnClick();
+        Soundmanger.instance?.soundMute();
+        soundOn?.SetActive(!soundOn.activeSelf);
     }
 
     public void OnclickMusic()
     {
+        Soundmanger.instance?.playBtnClick();
+        Musicmanger.instance?.musicMute();
+        musicOn?.SetActive(!musicOn.activeSelf);
     }
 
     public void OnclickClose()
     {
+        Soundmanger.instance?.playBtnClick();
+        QuarnSDK.SendPageLog(false, PanelName, StartPanel.PanelName, "");
+        UIManager.Instance.HidePanel(PanelName, false);
     }
+
+    private static AudioSource? MusicSource => Musicmanger.instance?.musicAudioSource;
+
+    private static AudioSource? SoundSource => Soundmanger.instance?.soundAudioSource;
 }

@@ -213,7 +213,8 @@ public sealed class HeadlessRunTests : IDisposable
     [InlineData("call Canvas/StartPanel Nope", ExitCodes.MissingObject, "line 1: call Canvas/StartPanel Nope: no behaviour there has a method Nope")]
     [InlineData("call Canvas/StartPanel Add four", ExitCodes.Failure, "Add takes a Int32, and 'four' is not one")]
     [InlineData("frames 1\nwait-for Canvas/ShopPanel 0.5", ExitCodes.MissingObject, "line 2: wait-for Canvas/ShopPanel: did not become active within 0.5 s")]
-    public void A_call_without_a_receiver_or_a_wait_for_out_of_time_fails(string text, int expectedCode, string expected)
+    [InlineData("show NoSuchPanel", ExitCodes.MissingObject, "line 1: show NoSuchPanel: no panel of that name")]
+    public void A_call_without_a_receiver_a_missing_panel_or_a_wait_for_out_of_time_fails(string text, int expectedCode, string expected)
     {
         var code = Run(new TestModule(), out var err, "--headless", "--data-dir", _dir, "--script", Script(text));
         Assert.Equal(expectedCode, code);

@@ -19,6 +19,7 @@ public sealed class ScriptParserTests
     [InlineData("tilt -0.35", ScriptCommandKind.Tilt, "", -0.35, KeyCode.None)]
     [InlineData("screenshot shots/start.png", ScriptCommandKind.Screenshot, "shots/start.png", 0, KeyCode.None)]
     [InlineData("dump out/state.json\r", ScriptCommandKind.Dump, "out/state.json", 0, KeyCode.None)]
+    [InlineData("show ModelPanel", ScriptCommandKind.Show, "ModelPanel", 0, KeyCode.None)]
     public void Good_lines_parse(string line, ScriptCommandKind kind, string text, double number, KeyCode key)
     {
         var c = Assert.Single(ScriptParser.Parse(line));
@@ -63,6 +64,7 @@ public sealed class ScriptParserTests
     [InlineData("call \"Canvas/Panel OnclickX", "no closing quote")]
     [InlineData("call Canvas/Panel 3d", "'3d' is not a method name")]
     [InlineData("wait-for", "wait-for needs an object path")]
+    [InlineData("show", "show needs a panel name")]
     [InlineData("wait-for Canvas/Panel 0", "wait-for needs seconds above 0")]
     public void Bad_lines_name_their_line_number(string line, string expected)
     {

@@ -165,19 +165,18 @@ public sealed class RaceRunTests
     }
 
     [Fact]
-    public void The_start_button_fades_into_an_endless_race()
+    public void The_start_button_fades_into_the_garage_in_the_menu_scene()
     {
         using var game = new RaceBoot(race: null, seed: 7);
         game.host.Step(2);
         Assert.Equal(0, game.world.scenes.activeSceneIndex);
-        Assert.NotNull(game.host.Find("Canvas/StartPanel/StartBtn"));
         game.host.Click("Canvas/StartPanel/StartBtn");
-        Assert.True(game.host.RunUntil(() => game.world.scenes.activeSceneIndex == 1, 3 * 60), "no race after the start button");
-        Assert.Equal(GameModel.ENDLESS, Data.instance.gameModel);
+        Assert.True(game.host.RunUntil(() => game.world.scenes.activeSceneIndex == 2, 3 * 60), "no menu scene after the start button");
         Assert.Null(game.host.Find("Canvas/StartPanel"));
+        Assert.True(game.host.RunUntil(() => game.host.Find("Canvas/LoadPanel") is null, 3 * 60), "the loading screen stays");
+        Assert.NotNull(game.host.Find("Canvas/SelectPanel"));
         game.Seconds(1.5f);
-        Assert.NotNull(game.host.Find("Canvas/GamePanel/AddSpeedBtn"));
-        Assert.True(FadeAnimationScript.instances!.FadeOutComplete(), "the fader lifts once the race is in");
-        Assert.NotNull(PlayerControl.instance);
+        Assert.True(FadeAnimationScript.instances!.FadeOutComplete(), "the fader lifts once the garage is in");
+        Assert.Null(PlayerControl.instance);
     }
 }

@@ -9,7 +9,7 @@ namespace Tiltride.App.Panels;
 internal static class MenuStyle
 {
     public static readonly Color Backdrop = new(0.02f, 0.03f, 0.06f, 0.72f);
-    public static readonly Color Card = new(0.06f, 0.08f, 0.14f, 0.92f);
+    public static readonly Color Card = new(0.07f, 0.09f, 0.15f, 1f);
     public static readonly Color CardEdge = new(1f, 1f, 1f, 0.14f);
     public static readonly Color Inset = new(1f, 1f, 1f, 0.06f);
     public static readonly Color Accent = HudStyle.Start;

@@ -18,16 +18,16 @@ internal static class PanelFrame
         return root;
     }
 
-    /// <summary>A card: the edge drawn as a slightly larger shape behind the fill. Children go under the returned object.</summary>
-    public static SceneObject Card(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    /// <summary>A card (the outer object's image is its edge, <paramref name="edge"/> units wide): the edge drawn as a slightly larger shape behind the fill. Children go under the returned object.</summary>
+    public static SceneObject Card(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null, float edge = 2f)
     {
-        var edge = UiKit.Box(name, parent, anchor, position, size, MenuStyle.CardEdge, Sprite.Rounded(MenuStyle.CardRadius), pivot);
-        edge.raycastTarget = true;
-        var fill = UiKit.Stretch("Fill", edge.transform);
-        fill.rectTransform!.offsetMin = new Vector2(2f, 2f);
-        fill.rectTransform.offsetMax = new Vector2(-2f, -2f);
-        UiKit.Paint(fill, MenuStyle.Card, Sprite.Rounded(MenuStyle.CardRadius - 2f));
-        return edge.sceneObject;
+        var rim = UiKit.Box(name, parent, anchor, position, size, MenuStyle.CardEdge, Sprite.Rounded(MenuStyle.CardRadius), pivot);
+        rim.raycastTarget = true;
+        var fill = UiKit.Stretch("Fill", rim.transform);
+        fill.rectTransform!.offsetMin = new Vector2(edge, edge);
+        fill.rectTransform.offsetMax = new Vector2(-edge, -edge);
+        UiKit.Paint(fill, MenuStyle.Card, Sprite.Rounded(MenuStyle.CardRadius - edge));
+        return rim.sceneObject;
     }
 
     /// <summary>A faint inset strip inside a card, for rows of figures.</summary>

@@ -1,0 +1,129 @@
+using LAnalytics;
+using QuarnSDKControl;
+using QuarnSDKLOG;
+using QuarnSDKUSER;
+using Tiltride.App;
+using Tiltride.Engine;
+using UIManagerUGUI;
+
+namespace Tiltride.Game.Tests.Screens;
+
+/// <summary>
+/// The real game booted headless from scene 0 with its panels and scenes, in a data folder of its own, with a
+/// fixed seed and 1/60 s frames. The SDK's structured log, its user service and the gameplay log are recorded.
+/// <see cref="Restart"/> quits and starts again on the same folder (a second launch).
+/// </summary>
+internal sealed class MenuGame : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tiltride-menu-" + Guid.NewGuid().ToString("N"));
+    private GameBootstrap _boot;
+    public readonly Recorder Sent = new();
+
+    public MenuGame(int seed = 1, Action? beforeBoot = null)
+    {
+        Directory.CreateDirectory(_dir);
+        _boot = Boot(seed, beforeBoot);
+    }
+
+    public HeadlessHost Host => _boot.host;
+    public World World => _boot.world;
+    public Data Data => Data.instance;
+    public TaskManager Tasks => TaskManager.Instance!;
+    public int Scene => World.scenes.activeSceneIndex;
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void Seconds(float s) => Host.StepSeconds(s);
+
+    public bool Until(Func<bool> condition, float seconds = 5f) => Host.RunUntil(condition, (int)(seconds * 60f));
+
+    public SceneObject? Panel(string name) => Host.Find("Canvas/" + name);
+
+    public bool Shown(string name) => Panel(name) is not null;
+
+    public SceneObject? Show(string name) => UIManager.Instance.ShowPanel(name, 0);
+
+    /// <summary>Writes saved records as if an earlier session had left them, then reads them into the game.</summary>
+    public void Saved(Action write)
+    {
+        write();
+        Prefs.Save();
+        Data.LoadConfig();
+    }
+
+    public void Restart(int seed = 1, Action? beforeBoot = null)
+    {
+        _boot.Dispose();
+        Sent.Clear();
+        _boot = Boot(seed, beforeBoot);
+    }
+
+    private GameBootstrap Boot(int seed, Action? beforeBoot)
+    {
+        UIManager.ResetInstance();
+        QuarnControl.Reset();
+        var boot = new GameBootstrap(new AppOptions { Headless = true, Seed = seed, DataDir = _dir });
+        boot.Start();
+        beforeBoot?.Invoke();
+        QuarnControl.mLog = Sent.Log;
+        QuarnControl.mUser = Sent.User;
+        LogUploader.mImpl = Sent;
+        Assert.True(boot.BuildFirstScene(out var error), error);
+        boot.host.Step();
+        return boot;
+    }
+
+    public void Dispose()
+    {
+        _boot.Dispose();
+        QuarnControl.Reset();
+        LogUploader.mImpl = null;
+        UIManager.ResetInstance();
+        try { Directory.Delete(_dir, recursive: true); }
+        catch (IOException) { }
+    }
+
+    /// <summary>What left the game for the SDK and the gameplay log, in order.</summary>
+    internal sealed class Recorder : IEvents
+    {
+        public readonly List<string> Calls = new();
+        public readonly List<(string Event, string Json)> GameLogs = new();
+        public readonly RecordingLog Log;
+        public readonly RecordingUser User;
+
+        public Recorder()
+        {
+            Log = new RecordingLog(Calls);
+            User = new RecordingUser(Calls);
+        }
+
+        public void sendGameLogs(string key, string value) => GameLogs.Add((key, value));
+
+        public IEnumerable<string> Logs(string eventName) => GameLogs.Where(g => g.Event == eventName).Select(g => g.Json);
+
+        public void Clear()
+        {
+            Calls.Clear();
+            GameLogs.Clear();
+        }
+    }
+
+    internal sealed class RecordingLog(List<string> calls) : ILog
+    {
+        public override void InitLog(int logType) => calls.Add("init " + logType);
+        public override void SendLog(int logType) => calls.Add("send " + logType);
+        public override void SetDeathResult(int result) => calls.Add("result " + result);
+        public override void SetDeathRevieveCount(int revieveCount) => calls.Add("revive " + revieveCount);
+        public override void SetDeathDistance(int distance) => calls.Add("distance " + distance);
+        public override void SetDeathScore(int score) => calls.Add("score " + score);
+        public override void SetDeathGameTime(int gameTime) => calls.Add("time " + gameTime);
+        public override void SetDeathCoinCollection(int coinCollection) => calls.Add("coins " + coinCollection);
+        public override void SetPageFrom(string from) => calls.Add("page from " + from);
+        public override void SetPageTo(string to) => calls.Add("page to " + to);
+    }
+
+    internal sealed class RecordingUser(List<string> calls) : User_Editor
+    {
+        public override void exitGame() => calls.Add("exit");
+    }
+}
