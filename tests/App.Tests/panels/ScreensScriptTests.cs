@@ -48,7 +48,7 @@ public sealed class ScreensScriptTests : IDisposable
             wait 3
             dump {dumps}/race.json
             """);
-        var err = new StringWriter();
+        using var err = new StringWriter();
         var code = Program.Run(["--headless", "--seed", "4", "--data-dir", Path.Combine(_dir, "data"), "--script", script], TextWriter.Null, err);
         Assert.True(code == ExitCodes.Ok, err.ToString());
 

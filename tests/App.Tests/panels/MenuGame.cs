@@ -6,22 +6,20 @@ using Tiltride.App;
 using Tiltride.Engine;
 using UIManagerUGUI;
 
-namespace Tiltride.Game.Tests.Screens;
+namespace Tiltride.App.Tests.Panels;
 
 /// <summary>
 /// The real game booted headless from scene 0 with its panels and scenes, in a data folder of its own, with a
 /// fixed seed and 1/60 s frames. The SDK's structured log, its user service and the gameplay log are recorded.
 /// <see cref="Restart"/> quits and starts again on the same folder (a second launch).
 /// </summary>
-internal sealed class MenuGame : IDisposable
+internal sealed class MenuGame : TestSession
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tiltride-menu-" + Guid.NewGuid().ToString("N"));
     private GameBootstrap _boot;
     public readonly Recorder Sent = new();
 
     public MenuGame(int seed = 1, Action? beforeBoot = null)
     {
-        Directory.CreateDirectory(_dir);
         _boot = Boot(seed, beforeBoot);
     }
 
@@ -60,9 +58,7 @@ internal sealed class MenuGame : IDisposable
 
     private GameBootstrap Boot(int seed, Action? beforeBoot)
     {
-        UIManager.ResetInstance();
-        QuarnControl.Reset();
-        var boot = new GameBootstrap(new AppOptions { Headless = true, Seed = seed, DataDir = _dir });
+        var boot = new GameBootstrap(new AppOptions { Headless = true, Seed = seed, DataDir = Folder.Path });
         boot.Start();
         beforeBoot?.Invoke();
         QuarnControl.mLog = Sent.Log;
@@ -73,15 +69,7 @@ internal sealed class MenuGame : IDisposable
         return boot;
     }
 
-    public void Dispose()
-    {
-        _boot.Dispose();
-        QuarnControl.Reset();
-        LogUploader.mImpl = null;
-        UIManager.ResetInstance();
-        try { Directory.Delete(_dir, recursive: true); }
-        catch (IOException) { }
-    }
+    protected override void DisposeFixture() => _boot.Dispose();
 
     /// <summary>What left the game for the SDK and the gameplay log, in order.</summary>
     internal sealed class Recorder : IEvents

@@ -1,7 +1,7 @@
 using Tiltride.Engine;
 using UIManagerUGUI;
 
-namespace Tiltride.Game.Tests.Screens;
+namespace Tiltride.App.Tests.Panels;
 
 public sealed class ModeScreenTests
 {

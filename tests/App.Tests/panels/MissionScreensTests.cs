@@ -1,7 +1,7 @@
 using Tiltride.Engine;
 using UIManagerUGUI;
 
-namespace Tiltride.Game.Tests.Screens;
+namespace Tiltride.App.Tests.Panels;
 
 /// <summary>The loading screen, the mission intro and the campaign's clock in the real race scene.</summary>
 public sealed class MissionScreensTests

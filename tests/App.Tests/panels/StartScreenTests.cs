@@ -1,6 +1,6 @@
 using Tiltride.Engine;
 
-namespace Tiltride.Game.Tests.Screens;
+namespace Tiltride.App.Tests.Panels;
 
 public sealed class StartScreenTests
 {
