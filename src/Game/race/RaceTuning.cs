@@ -12,13 +12,13 @@ public static class RaceTuning
     // ---- Rider speeds -----------------------------------------------------------------------------------
 
     /// <summary>Start and cruise speed, 112 km/h: even the fastest bike's top speed (42) stays within the 28 units the gain table covers.</summary>
-    public const float MinSpeed = 14f;
+    public const float MinSpeed = 4f;
 
     /// <summary>Scoring and traffic start at 144 km/h: a short push on the throttle from cruise (about half a second).</summary>
-    public const float LimitSpeed = 18f;
+    public const float LimitSpeed = 10f;
 
     /// <summary>Near misses count and crashes kill from 208 km/h: reached in about a second of throttle, and 4 units below the slowest bike's top speed.</summary>
-    public const float DeadSpeed = 26f;
+    public const float DeadSpeed = 16f;
 
     /// <summary>Coasting loses 3 units a second: letting go drops a bike from top speed out of the fatal range in 2–4 s.</summary>
     public const float DecelerationSpeed = 3f;
@@ -35,7 +35,7 @@ public static class RaceTuning
     public const float RotateSpeed2 = 6f;
 
     /// <summary>Half-width of the drivable road: the four lanes end at 7, plus half a unit of shoulder.</summary>
-    public const float SidePos = 7.5f;
+    public const float SidePos = 6.4f;
 
     /// <summary>Camera roll per unit of steering: 8° at full tilt, a lean that reads without tipping the horizon.</summary>
     public const float CuvRotate = 16f;
@@ -50,7 +50,7 @@ public static class RaceTuning
     public const float ChangeDis = 2000f;
 
     /// <summary>Half-width of the rider's collision box: a bike with the rider's knees.</summary>
-    public const float RiderHalfWidth = 0.4f;
+    public const float RiderHalfWidth = 0.35f;
 
     /// <summary>The rider's collision box (width, height, length), centred half its height above the road.</summary>
     public static readonly Vector3 RiderColliderSize = new(2f * RiderHalfWidth, 1.4f, 2f);
@@ -80,7 +80,7 @@ public static class RaceTuning
     public const float RecycleAhead = 200f;
 
     /// <summary>Cruise speed of each car model (BAOMA, BENCHI, AODI, FALALI): all below <see cref="MinSpeed"/>, so traffic never runs into the rider from behind; the spread staggers the cars of one wave.</summary>
-    public static readonly float[] CarMaxSpeed = { 9f, 10.5f, 12f, 13f };
+    public static readonly float[] CarMaxSpeed = { 8f, 9f, 10.5f, 12f };
 
     /// <summary>A car's collision box (width, height, length): a saloon that fits a lane with a unit to spare either side.</summary>
     public static readonly Vector3 CarColliderSize = new(1.9f, 1.5f, 4.5f);
@@ -98,15 +98,38 @@ public static class RaceTuning
     public const float LaneCheckXMin = 0.5f * LaneWidth;
 
     /// <summary>Cars decide on a lane change when the rider is between these distances: signals show for a while, and the change is under way when the rider arrives.</summary>
-    public const float LaneChangeNear = 25f;
+    public const float LaneChangeNear = 8f;
 
-    public const float LaneChangeFar = 70f;
+    public const float LaneChangeFar = 20f;
 
     /// <summary>
     /// A pass counts as a near miss within this distance of a car's centre: the rider has to be in the near
     /// half of the neighbouring lane (its centre is 3.5 away), and touching starts at 1.35.
     /// </summary>
-    public const float NearMissDistance = 3f;
+    public const float NearMissDistance = 1.7f;
+
+    // ---- Campaign missions (one row per difficulty; the draw picks any row at any level) ---------------
+    // Measured with the bench's steering autopilot on bikes 0, 2 and 4 fully upgraded. Each row asks for
+    // more per second than the one before; every row can be won on the first bike fully upgraded, row 0
+    // also on it as bought, the later rows more often on the faster bikes.
+
+    /// <summary>Time limit of each row, seconds.</summary>
+    public static readonly float[] MissionTime = { 60f, 100f, 120f };
+
+    /// <summary>Coins paid for a win: rising with the time and the effort.</summary>
+    public static readonly float[] MissionReward = { 2000f, 3000f, 6000f };
+
+    /// <summary>Points: the riding alone gives about 2 700 a minute on the first bike, near-miss combos the rest.</summary>
+    public static readonly float[] MissionScore = { 5000f, 13000f, 20000f };
+
+    /// <summary>Near misses: a wave comes every 2.1 s, and a good line brushes one car of about every second wave.</summary>
+    public static readonly float[] MissionCars = { 12f, 25f, 40f };
+
+    /// <summary>
+    /// Kilometres: 20, 23 and 24.2 units a second on average. The first bike tops 22.5 (25 upgraded) and takes
+    /// a few seconds to wind up, so row 0 needs no upgrade, row 2 a clean ride on it upgraded or a faster bike.
+    /// </summary>
+    public static readonly float[] MissionDistance = { 1.1f, 2.2f, 2.8f };
 
     /// <summary>
     /// The 14 wave patterns (lane flags left to right): 0–3 single cars, 4–9 every pair, 10–12 three cars
