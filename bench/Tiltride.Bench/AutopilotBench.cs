@@ -6,22 +6,28 @@ namespace Tiltride.Bench;
 /// <summary>
 /// How the race plays, measured with two autopilots over many seeds, headless: one that steers away from the
 /// cars ahead (and towards near misses), one that never steers. Endless runs on the first bike as bought,
-/// until the first crash or a time cap: time to the first crash, score and near misses per minute. Campaign
-/// runs on bikes 0, 2 and 4 fully upgraded with the steering autopilot: the win rate of every mission row
-/// and type. A long campaign run on the fastest bike checks the speed never passes the top speed.
+/// until the first crash or a time cap: time to the first crash, score and near misses per minute (and the
+/// first crash of the never-steering rider on other lines). Campaign runs with the steering autopilot on the
+/// first bike as bought and on bikes 0, 2 and 4 fully upgraded: the win rate of every mission row and type.
+/// Long campaign rides on the first and the fastest bike check the speed never passes the top speed.
 /// </summary>
 public static class AutopilotBench
 {
-    private static readonly int[] MissionBikes = { 0, 2, 4 };
+    // The bikes the missions are ridden on: the first as a new player has it, then 0, 2 and 4 fully upgraded.
+    private static readonly (int Bike, bool Upgraded, string Name)[] MissionBikes =
+    {
+        (0, false, "bike 0 as bought"), (0, true, "bike 0"), (2, true, "bike 2"), (4, true, "bike 4"),
+    };
 
     public static int Run(string[] args)
     {
-        int seeds, endlessSeconds, longSeconds;
+        int seeds, endlessSeconds, longSeconds, traced;
         try
         {
             seeds = BenchOptions.Int(args, "--seeds", 20);
             endlessSeconds = BenchOptions.Int(args, "--seconds", 180);
             longSeconds = BenchOptions.Int(args, "--long", 600, min: 0);
+            traced = BenchOptions.Int(args, "--trace", 0, min: 0);
         }
         catch (ArgumentException ex)
         {
@@ -29,12 +35,23 @@ public static class AutopilotBench
             return 2;
         }
 
+        if (traced > 0) return AutopilotTrace.Run(traced, endlessSeconds, args.Contains("--all-frames"));
         var ci = CultureInfo.InvariantCulture;
-        if (BenchOptions.Text(args, "--trace") is { } traced)
-            return Trace(int.Parse(traced, ci), endlessSeconds);
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        Console.WriteLine($"autopilot: {seeds} seeds (1..{seeds}); endless runs on bike 0 as bought, up to {endlessSeconds} simulated s each; missions with the steering autopilot on bikes {string.Join("/", MissionBikes)} fully upgraded");
+        Console.WriteLine($"autopilot: {seeds} seeds (1..{seeds}); endless runs on bike 0 as bought, up to {endlessSeconds} simulated s each; missions with the steering autopilot on bike 0 as bought and bikes 0/2/4 fully upgraded");
 
+        Policies(seeds, endlessSeconds);
+        OtherLines(seeds, endlessSeconds);
+        Missions(seeds);
+        if (longSeconds > 0) LongRides(longSeconds);
+        Console.WriteLine(string.Format(ci, "autopilot wall time: {0:F0} s", clock.Elapsed.TotalSeconds));
+        return 0;
+    }
+
+    /// <summary>Both autopilots, endless, on the first bike as bought: first crash, score and near misses per minute.</summary>
+    private static void Policies(int seeds, int endlessSeconds)
+    {
+        var ci = CultureInfo.InvariantCulture;
         var rates = new double[2];
         foreach (var steers in new[] { false, true })
         {
@@ -65,7 +82,11 @@ public static class AutopilotBench
                 name, medianText, survived, seeds, score / minutes, misses / minutes));
         }
         Console.WriteLine(string.Format(ci, "steering vs never steering, score per minute: {0:F1}x", rates[0] > 0 ? rates[1] / rates[0] : double.PositiveInfinity));
+    }
 
+    private static void OtherLines(int seeds, int endlessSeconds)
+    {
+        var ci = CultureInfo.InvariantCulture;
         // Other lines a rider could hold without steering: beside the middle line, a lane centre, the outer lane
         // line, the outer lane and the road's edge just clear of the wall.
         var lines = new[] { 0.2f, RaceTuning.LaneX[2], 0.5f * (RaceTuning.LaneX[2] + RaceTuning.LaneX[3]), RaceTuning.LaneX[3], RaceTuning.SidePos - 0.15f };
@@ -86,25 +107,31 @@ public static class AutopilotBench
             lineText += string.Format(ci, "  x {0:F2}: {1} ({2} near misses)", x, double.IsPositiveInfinity(m) ? "over " + endlessSeconds + " s" : m.ToString("F1", ci) + " s", misses);
         }
         Console.WriteLine(lineText);
+    }
 
+    /// <summary>The steering autopilot in the campaign, judged against every mission row and type at once.</summary>
+    private static void Missions(int seeds)
+    {
+        var ci = CultureInfo.InvariantCulture;
         MissionTable? table = null;
         var wins = new Dictionary<int, int[,]>();
         var reachedAt = new Dictionary<int, List<float>[,]>();
         var progress = new float[MissionTable.Types];
-        foreach (var bike in MissionBikes)
+        for (var b = 0; b < MissionBikes.Length; b++)
         {
+            var (bike, upgraded, _) = MissionBikes[b];
             int[,]? won = null;
             for (var seed = 1; seed <= seeds; seed++)
             {
-                using var run = new AutopilotRun(new Autopilot(true), seed, RaceMode.Campaign, bike, upgraded: true);
+                using var run = new AutopilotRun(new Autopilot(true), seed, RaceMode.Campaign, bike, upgraded);
                 table ??= run.missions ?? throw new InvalidOperationException("no mission table");
                 won ??= new int[table.rows, MissionTable.Types];
-                if (!reachedAt.TryGetValue(bike, out var values))
+                if (!reachedAt.TryGetValue(b, out var values))
                 {
                     values = new List<float>[table.rows, MissionTable.Types];
                     for (var r = 0; r < table.rows; r++)
                         for (var k = 0; k < MissionTable.Types; k++) values[r, k] = new List<float>();
-                    reachedAt[bike] = values;
+                    reachedAt[b] = values;
                 }
                 var reached = new bool[table.rows, MissionTable.Types];
                 var longest = table.time.Max();
@@ -126,7 +153,7 @@ public static class AutopilotBench
                     for (var k = 0; k < MissionTable.Types; k++)
                         if (reached[r, k]) won[r, k]++;
             }
-            wins[bike] = won!;
+            wins[b] = won!;
         }
         if (table is not null)
         {
@@ -134,10 +161,10 @@ public static class AutopilotBench
             for (var r = 0; r < table.rows; r++)
             {
                 var line = string.Format(ci, "  row {0} ({1} s: {2} points / {3} cars / {4} km):", r, table.time[r], table.goals[r, 0], table.goals[r, 1], table.goals[r, 2]);
-                foreach (var bike in MissionBikes)
+                for (var b = 0; b < MissionBikes.Length; b++)
                 {
-                    var w = wins[bike];
-                    line += string.Format(ci, "  bike {0} {1}/{2}/{3}", bike, w[r, 0], w[r, 1], w[r, 2]);
+                    var w = wins[b];
+                    line += string.Format(ci, "  {0} {1}/{2}/{3}", MissionBikes[b].Name, w[r, 0], w[r, 1], w[r, 2]);
                 }
                 Console.WriteLine(line + "  (score/cars/km)");
             }
@@ -145,10 +172,10 @@ public static class AutopilotBench
             for (var r = 0; r < table.rows; r++)
             {
                 var line = string.Format(ci, "  row {0} ({1} s):", r, table.time[r]);
-                foreach (var bike in MissionBikes)
+                for (var b = 0; b < MissionBikes.Length; b++)
                 {
-                    var v = reachedAt[bike];
-                    line += string.Format(ci, "  bike {0} {1}", bike, string.Join("/", Enumerable.Range(0, MissionTable.Types).Select(k =>
+                    var v = reachedAt[b];
+                    line += string.Format(ci, "  {0} {1}", MissionBikes[b].Name, string.Join("/", Enumerable.Range(0, MissionTable.Types).Select(k =>
                     {
                         var sorted = v[r, k].Select(x => (double)x).Order().ToArray();
                         return string.Format(ci, k == 2 ? "{0:F2} ({1:F2})" : "{0:F0} ({1:F0})", BenchOptions.Quantile(sorted, 0.5), sorted.Length > 0 ? sorted[^1] : 0);
@@ -158,69 +185,30 @@ public static class AutopilotBench
             }
         }
 
-        if (longSeconds > 0)
-        {
-            foreach (var bike in new[] { 0, 4 })
-            {
-                using var run = new AutopilotRun(new Autopilot(true), 1, RaceMode.Campaign, bike, upgraded: true);
-                var top = 0f;
-                var over = 0;
-                var crashes = 0;
-                var wasDead = false;
-                for (var f = 0; f < longSeconds * 60; f++)
-                {
-                    run.Step();
-                    var r = run.rider;
-                    top = MathF.Max(top, r.speed);
-                    if (r.speed > r.maxSpeed) over++;
-                    if (r.isDead && !wasDead) crashes++;
-                    wasDead = r.isDead;
-                }
-                Console.WriteLine(string.Format(ci, "{0} s campaign ride, bike {1} fully upgraded ({2} crashes): top speed {3}, highest speed in any frame {4:F3}, frames above the top {5}; saved MaxSpeed {6}",
-                    longSeconds, bike, crashes, run.rider.maxSpeed, top, over, run.savedMaxSpeed));
-            }
-        }
-        Console.WriteLine(string.Format(ci, "autopilot wall time: {0:F0} s", clock.Elapsed.TotalSeconds));
-        return 0;
     }
 
-    /// <summary>One endless run of the steering autopilot, printing what it saw over the last second before its first crash.</summary>
-    private static int Trace(int seed, int seconds)
+    /// <summary>Long campaign rides (crashes put the rider back) on the first and the fastest bike: the speed against the top speed.</summary>
+    private static void LongRides(int longSeconds)
     {
         var ci = CultureInfo.InvariantCulture;
-        using var run = new AutopilotRun(new Autopilot(true), seed, RaceMode.Endless, bike: 0, upgraded: false);
-        var lines = new Queue<string>();
-        var passed = new HashSet<NpcCar>();
-        var passes = 0;
-        for (var f = 0; f < seconds * 60 && !run.rider.isDead; f++)
+        foreach (var bike in new[] { 0, 4 })
         {
-            run.Step();
-            var r = run.rider;
-            var p = r.transform.position;
-            if (NpcManager.instance is { } all)
-                foreach (var car in all.NPCInScene)
-                    if (car.transform.position.Z < p.Z && passed.Add(car))
-                    {
-                        passes++;
-                        if (Environment.GetEnvironmentVariable("TRACE_GAPS") is not null)
-                            Console.WriteLine(string.Format(ci, "pass t {0:F2} gap {1:F2} v {2:F1} near {3}", run.seconds, MathF.Abs(car.transform.position.X - p.X), r.speed, car.isPass));
-                    }
-            passed.RemoveWhere(c => !c.sceneObject.activeSelf);
-            var line = string.Format(ci, "t {0:F2} x {1:F2}>{6:F2} v {2:F1} tilt {3:F2}{4} nm {5} |", run.seconds, p.X, r.speed, Tiltride.Engine.Input.acceleration.X, r.isFingerDecDown ? " brake" : "", run.data.npcCurcount, run.pilot.target);
-            if (NpcManager.instance is { } traffic)
-                foreach (var car in traffic.NPCInScene)
-                {
-                    var q = car.transform.position;
-                    if (q.Z - p.Z > 40f || q.Z - p.Z < -4f) continue;
-                    var blink = (car.LeftLight?.activeSelf == true ? "<" : "") + (car.RightLight?.activeSelf == true ? ">" : "");
-                    line += string.Format(ci, " [{0} dz {1:F1} x {2:F2} lane {3}{4} v {5:F1}]", car.MyType, q.Z - p.Z, q.X, car.roadId, blink, car.forwardSpeed);
-                }
-            lines.Enqueue(line);
-            if (lines.Count > 60 && Environment.GetEnvironmentVariable("TRACE_ALL") is null) lines.Dequeue();
+            using var run = new AutopilotRun(new Autopilot(true), 1, RaceMode.Campaign, bike, upgraded: true);
+            var top = 0f;
+            var over = 0;
+            var crashes = 0;
+            var wasDead = false;
+            for (var f = 0; f < longSeconds * 60; f++)
+            {
+                run.Step();
+                var r = run.rider;
+                top = MathF.Max(top, r.speed);
+                if (r.speed > r.maxSpeed) over++;
+                if (r.isDead && !wasDead) crashes++;
+                wasDead = r.isDead;
+            }
+            Console.WriteLine(string.Format(ci, "{0} s campaign ride, bike {1} fully upgraded ({2} crashes): top speed {3}, highest speed in any frame {4:F3}, frames above the top {5}; saved MaxSpeed {6}",
+                longSeconds, bike, crashes, run.rider.maxSpeed, top, over, run.savedMaxSpeed));
         }
-        foreach (var l in lines) Console.WriteLine(l);
-        Console.WriteLine("cars passed: " + passes.ToString(ci) + ", near misses: " + run.data.npcCurcount.ToString(ci));
-        Console.WriteLine(run.rider.isDead ? "crashed at " + run.seconds.ToString("F2", ci) + " s" : "no crash");
-        return 0;
     }
 }
