@@ -14,9 +14,15 @@ public static class BikeArt
     /// <summary>Dial faces tip up by this much towards the eye.</summary>
     public const float DialTilt = 25f;
 
-    /// <summary>Speedometer scale: zero at the lower left (seen from the seat), 270° clockwise to the lower right.</summary>
+    /// <summary>Speedometer scale: zero at the lower left (seen from the seat), turning clockwise.</summary>
     public const float SpeedZeroScreenAngle = 225f;
-    public const float SpeedScaleDegrees = 270f;
+
+    /// <summary>
+    /// Speedometer arc for a needle turning <paramref name="degreesPerUnit"/> a unit: the 28 units a bike may
+    /// have above cruise, but at most 330° so the scale's two ends stay apart (a fast needle then meets the
+    /// red zone a few units short of that).
+    /// </summary>
+    public static float SpeedScaleDegrees(float degreesPerUnit) => Math.Clamp(degreesPerUnit * 28f, 180f, 330f);
 
     /// <summary>Power gauge scale: a 160° arc from the left, as the second needle sweeps it.</summary>
     public const float PowerZeroScreenAngle = 200f;

@@ -26,7 +26,8 @@ public static class RoadTextures
         var px = new byte[Width * Height * 4];
         var rnd = new SeededRandom(0xA5F1u);
         var unitsPerPixel = 2f * halfWidth / Width;
-        var edge = laneCount * laneWidth * 0.5f + 0.1f;
+        // Where the lanes end, or just inside the barriers when those stand on the outer lanes' paint.
+        var edge = MathF.Min(laneCount * laneWidth * 0.5f + 0.1f, halfWidth - 0.2f);
         const float lineHalf = 0.08f;
         for (var y = 0; y < Height; y++)
         {

@@ -127,8 +127,14 @@ public partial class PlayerControl
             CheckAddSpeed();
             timespeed += dt;
             // The gain is per frame, growing with the time held in the band; not scaled by the frame time.
-            if (speed > maxSpeed) speed = maxSpeed;
-            else speed += timespeed * addSpeed * curAddSpeed;
+            speed += timespeed * addSpeed * curAddSpeed;
+            // Capped after the gain, so no frame ends above the top speed; holding the top restarts the hold
+            // time, or a long push would leave a gain big enough to jump from any dip straight back to the top.
+            if (speed >= maxSpeed)
+            {
+                speed = maxSpeed;
+                timespeed = 0f;
+            }
         }
 
         if (isFingerDecDown)
@@ -148,8 +154,8 @@ public partial class PlayerControl
 
     /// <summary>
     /// Picks the throttle gain of the highest whole-unit band the speed has reached above the cruise speed
-    /// (the gain falls as the speed rises). The hold time restarts only when the gain goes up, after braking,
-    /// a wall or a crash, so a long push keeps winding the bike up through the falling bands.
+    /// (the gain falls as the speed rises). The hold time restarts when the gain goes up, after braking,
+    /// a wall or a crash, and at the top speed, so a push winds the bike up through the falling bands.
     /// </summary>
     public void CheckAddSpeed()
     {
@@ -176,7 +182,7 @@ public partial class PlayerControl
 
         if (point01 is not null && known)
         {
-            var k = slowNeedle ? 9.154f : 14f;
+            var k = FirstNeedleRate(b);
             var o = speed < 13f ? (slowNeedle ? -3f : -2f) : (slowNeedle ? -6f : -4f);
             var e = point01.localEulerAngles;
             point01.localEulerAngles = new Vector3(e.X, e.Y, Point01angelsMotor[b] + (speed - minSpeed) * k + o);
@@ -210,6 +216,9 @@ public partial class PlayerControl
 
         if (point02 is not null && known) point02.localEulerAngles = new Vector3(0f, 0f, Point02angelsMotor[b] + f);
     }
+
+    /// <summary>Degrees the first needle turns per unit of speed above cruise on bike <paramref name="bike"/>.</summary>
+    public static float FirstNeedleRate(int bike) => bike == 1 || bike == 4 ? 9.154f : 14f;
 
     private void EnterBand(int band)
     {

@@ -164,7 +164,7 @@ public class Soundmanger : Behaviour
         source.pitch = NextPitch(source.pitch, curspeed, Time.deltaTime, BrakeHeld());
     }
 
-    /// <summary>The engine pitch after one frame at speed <paramref name="s"/>: idle at or below 3, else the band rules.</summary>
+    /// <summary>The engine pitch after one frame at speed <paramref name="s"/>: idle at or below 3, else the band rules (the last from 13 up).</summary>
     internal float NextPitch(float pitch, float s, float dt, bool braking)
     {
         if (s <= 3f) pitch = IdlePitch;
@@ -172,8 +172,9 @@ public class Soundmanger : Behaviour
         else if (s > 7f && s < 9f && pitch < Top02) pitch += speed02 * dt;
         else if (s >= 9f && s < 11f && pitch < Top03) pitch += speed03 * dt;
         else if (s >= 11f && s < 13f && pitch < Top04) pitch += speed04 * dt;
-        else if (s >= 13f && s < 15f && pitch < Top05) pitch += speed05 * dt;
-        else if (s >= 13f && s < 15f && pitch < Top06) pitch += speed06 * dt;
+        // The top band has no upper end: above 15 the engine would otherwise never climb back after a brake.
+        else if (s >= 13f && pitch < Top05) pitch += speed05 * dt;
+        else if (s >= 13f && pitch < Top06) pitch += speed06 * dt;
         if (braking) pitch = startpitch;
         return pitch;
     }

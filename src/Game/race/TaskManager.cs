@@ -14,12 +14,13 @@ public class TaskManager : Behaviour
     private const string TaskTypeKey = "taskType";
     private const string LevelKey = "curlevel";
 
-    // One row per difficulty; the scene may replace them, the five arrays stay parallel.
-    public float[] TaskTime = { 60f, 100f, 120f };
-    public float[] TaskReward = { 2000f, 3000f, 6000f };
-    public float[] TaskScoreNum = { 6000f, 16000f, 24000f };
-    public float[] TaskCarNum = { 8f, 10f, 16f };
-    public float[] TaskDISTANCE = { 1f, 2f, 6f };
+    // One row per difficulty (see RaceTuning for the values and why); the scene may replace them, the five
+    // arrays stay parallel.
+    public float[] TaskTime = (float[])RaceTuning.MissionTime.Clone();
+    public float[] TaskReward = (float[])RaceTuning.MissionReward.Clone();
+    public float[] TaskScoreNum = (float[])RaceTuning.MissionScore.Clone();
+    public float[] TaskCarNum = (float[])RaceTuning.MissionCars.Clone();
+    public float[] TaskDISTANCE = (float[])RaceTuning.MissionDistance.Clone();
 
     public float Curtime;
     public float Curreward;

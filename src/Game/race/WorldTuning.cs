@@ -99,20 +99,23 @@ public static class WorldTuning
     public static readonly Color FaderInitColor = Color.clear;
 
     // ---- Engine sound -----------------------------------------------------------------------------------
-    // Pitch ceilings of the speed bands (3–7, 7–9, 9–11, 11–13, 13–15 twice): each band lifts the note
-    // further, so shifting up through the speeds is heard; rates keep the defaults (fast at first, then slow).
+    // Pitch ceilings of the speed bands (3–7, 7–9, 9–11, 11–13, then 13 and up twice). A run starts at 4,
+    // inside the first band, so the idling engine settles a little above the start pitch; full throttle
+    // crosses 7, 9, 11 and 13 within the first one or two seconds, about 0.15–0.3 s a band, so the middle
+    // rates are quick enough for each band to lift the note audibly on the way through. From 13 on the note
+    // winds up to the top over about two seconds and holds there; after a brake it climbs back the same way.
 
     public const float EngineStartPitch = 0.7f;
-    public const float EngineTop01 = 1.0f;
-    public const float EngineTop02 = 1.12f;
-    public const float EngineTop03 = 1.24f;
-    public const float EngineTop04 = 1.36f;
-    public const float EngineTop05 = 1.5f;
-    public const float EngineTop06 = 1.65f;
+    public const float EngineTop01 = 0.85f;
+    public const float EngineTop02 = 1.0f;
+    public const float EngineTop03 = 1.15f;
+    public const float EngineTop04 = 1.3f;
+    public const float EngineTop05 = 1.45f;
+    public const float EngineTop06 = 1.6f;
     public const float EngineRate01 = 0.5f;
-    public const float EngineRate02 = 0.2f;
-    public const float EngineRate03 = 0.2f;
-    public const float EngineRate04 = 0.1f;
-    public const float EngineRate05 = 0.1f;
-    public const float EngineRate06 = 0.1f;
+    public const float EngineRate02 = 0.8f;
+    public const float EngineRate03 = 0.8f;
+    public const float EngineRate04 = 0.8f;
+    public const float EngineRate05 = 0.5f;
+    public const float EngineRate06 = 0.15f;
 }

@@ -87,7 +87,7 @@ public sealed class MissionScreensTests
         var intro = CampaignIntro(game, row: 2, type: 3);
         var rider = PlayerControl.instance!;
         var hud = GamePanel.instance!;
-        Assert.Equal("Drive  6 km in 120 seconds", intro.taskDesc!.text);
+        Assert.Equal("Drive  2.8 km in 120 seconds", intro.taskDesc!.text);
         Assert.Equal("6000", intro.taskReward!.text);
         Assert.True(intro.changePanel!.activeSelf);
         Assert.Equal(GameState.PAUSE, game.Data.gameState);
@@ -154,8 +154,9 @@ public sealed class MissionScreensTests
         CampaignIntro(game, row: 0, type: 1);
         game.Host.Click("Canvas/MissionStart//Close");
         game.Step();
-        game.Data.gameScore = 10_000; // past the 6000 points of the goal at the rider's next frame
-        Assert.True(game.Until(() => game.Shown(MissionEnd.PanelName), 1f), "no mission end");
+        game.Data.gameScore = 10_000; // past the 5000 points of the goal once the rider scores again
+        game.Host.KeyDown(KeyCode.UpArrow); // the score counts from a little above the start speed
+        Assert.True(game.Until(() => game.Shown(MissionEnd.PanelName), 3f), "no mission end");
         Assert.Equal(GameState.PAUSE, game.Data.gameState);
         Assert.Equal((0, 2), (Prefs.GetInt("isAchieve"), Prefs.GetInt("curlevel")));
         Assert.Contains(game.Sent.Logs("stage"), j => j.Contains("\"result\":1"));

@@ -51,7 +51,7 @@ public sealed class TemplateTests : IDisposable
         var box = template.GetComponent<BoxCollider>()!;
         Assert.Equal(RaceTuning.CarColliderSize, box.size);
         Assert.True(box.center.Y - box.size.Y * 0.5f < 0f, "the look-ahead rays leave at road level and must meet the box");
-        Assert.True(car.MaxSpeed > 0f && car.MaxSpeed < RaceTuning.MinSpeed);
+        Assert.True(car.MaxSpeed > 0f && car.MaxSpeed < RaceTuning.DeadSpeed);
         foreach (var lamp in new[] { car.stopLight!, car.LeftLight!, car.RightLight! })
             Assert.False(lamp.activeSelf);
         Assert.Single(car.curMesh);

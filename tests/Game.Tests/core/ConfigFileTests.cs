@@ -54,7 +54,7 @@ public sealed class ConfigFileTests : IDisposable
         Assert.Equal(new[] { 1, 2, 3, 4, 5 }, shipped.Select(m => m.Id));
         Assert.All(shipped, m =>
         {
-            Assert.True(m.MotorPowerMin / RaceTuning.KmhPerUnit >= 30f, "every bike reaches the fatal-crash speed");
+            Assert.True(m.MotorPowerMin / RaceTuning.KmhPerUnit >= RaceTuning.DeadSpeed, "every bike reaches the fatal-crash speed");
             Assert.Equal(0f, (m.MotorPowerMax - m.MotorPowerMin) % 5f);
             Assert.Equal(0f, (m.MaxAddSpeed - m.MinAddSpeed) % 5f);
             Assert.Equal(0f, (m.MaxFingerdecelerationSpeed - m.MinFingerdecelerationSpeed) % 5f);

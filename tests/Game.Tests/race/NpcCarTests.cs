@@ -14,6 +14,12 @@ public sealed class NpcCarTests
         return s;
     }
 
+    private static void SetRiderX(RaceScene s, float x)
+    {
+        var p = s.Rider.transform.position;
+        s.Rider.transform.position = new Vector3(x, p.Y, p.Z);
+    }
+
     private static void MoveX(NpcCar car, float x)
     {
         var p = car.transform.position;
@@ -49,7 +55,7 @@ public sealed class NpcCarTests
         Assert.False(ahead.sceneObject.activeSelf);
         Assert.Contains(ahead, s.Spawner.CarPool[NpcType.BENCHI]);
 
-        s.StepSeconds(2.5f); // the rider gains 8 units a second on it
+        s.StepSeconds(2.5f); // the rider gains 9.5 units a second on it
         Assert.False(behind.sceneObject.activeSelf);
         Assert.Same(s.Spawner.transform, behind.transform.parent);
         Assert.Equal(Vector3.Zero, behind.transform.localPosition);
@@ -98,7 +104,9 @@ public sealed class NpcCarTests
     public void Near_the_rider_some_models_signal_and_change_lane_over_three_seconds(NpcType type, bool changes)
     {
         using var s = Road();
-        var car = s.PlaceCar(type, 1, 60f);
+        // Keeping pace a little inside the lane-change distance.
+        var car = s.PlaceCar(type, 1, RaceTuning.LaneChangeFar - 5f, speed: 10f);
+        s.Cruise(10f);
         car.isturnoff = true; // decided to change
         car.timedela = -1f;
         var x0 = car.transform.position.X;
@@ -142,9 +150,12 @@ public sealed class NpcCarTests
         using var s = Road();
         s.AddCanvas();
         s.Cruise(30f);
+        // A quarter off the middle line: inside the near-miss reach of the lane-2 car, clear of its box.
+        SetRiderX(s, RaceTuning.LaneX[2] - 1.5f);
         var first = s.PlaceCar(NpcType.FALALI, 2, 15f);
         var second = s.PlaceCar(NpcType.AODI, 1, 45f);
         Assert.True(s.StepUntil(() => first.isPass, 120));
+        SetRiderX(s, RaceTuning.LaneX[1] + 1.5f);
         var tips = showTips.instance!;
         Assert.Equal((1, 1, 1, 1, 100), (s.Data.npcCurcount, s.Data.npcCarcount, s.Data.npcCarNum, s.Data.npcCombCarNum, s.Data.gameScore));
         Assert.Equal(3f, s.Data.timeNpc);
@@ -166,14 +177,18 @@ public sealed class NpcCarTests
     }
 
     [Theory]
-    [InlineData(25.9f, false, false)] // below the dead speed nothing counts
-    [InlineData(26f, false, true)]
-    [InlineData(30f, true, false)] // touching the rider suppresses it
-    public void A_near_miss_needs_the_dead_speed_and_no_touch(float speed, bool touching, bool counts)
+    // rider speed, touching, rider x (the car is in lane 2, centred at 1.75), counted
+    [InlineData(15.9f, false, 0.25f, false)] // below the dead speed nothing counts
+    [InlineData(16f, false, 0.25f, true)]
+    [InlineData(30f, true, 0.25f, false)] // touching the rider suppresses it
+    [InlineData(30f, false, 0f, false)] // the line between two lanes is out of reach of both
+    [InlineData(30f, false, 3.5f, false)]
+    public void A_near_miss_needs_the_dead_speed_no_touch_and_a_close_line(float speed, bool touching, float x, bool counts)
     {
         using var s = Road();
         s.Cruise(speed);
-        var car = s.PlaceCar(NpcType.FALALI, 2, 10f);
+        SetRiderX(s, x);
+        var car = s.PlaceCar(NpcType.FALALI, 2, 10f, speed: 6f);
         car.isTriger = touching;
         s.StepSeconds(1.5f);
         Assert.Equal(counts, car.isPass);
@@ -192,9 +207,9 @@ public sealed class NpcCarTests
     [Theory]
     // rider speed, dead afterwards, speed afterwards (when alive)
     [InlineData(30f, true, 0f)]
-    [InlineData(26f, true, 0f)] // exactly the dead speed is fatal against a car
-    [InlineData(20f, false, 10f)]
-    [InlineData(14f, false, 14f)]
+    [InlineData(16f, true, 0f)] // exactly the dead speed is fatal against a car
+    [InlineData(12f, false, 6f)]
+    [InlineData(4f, false, 4f)]
     public void Hitting_a_car_kills_at_speed_and_otherwise_halves_the_speed(float speed, bool dead, float after)
     {
         using var s = Road();

@@ -8,7 +8,7 @@ public sealed class PlayerControlTests
     [Fact]
     public void A_run_starts_on_the_chosen_bike_at_cruise_speed_with_the_run_counters_cleared()
     {
-        using var s = new RaceScene(power: 280f, addSpeed: 30f, brake: 80f, rotate: 9f, rotate3: 4f);
+        using var s = new RaceScene(power: 200f, addSpeed: 30f, brake: 80f, rotate: 9f, rotate3: 4f);
         s.Data.deadnum = 5;
         s.Data.npcCombCarNum = 7;
         s.Data.gameScore = 900;
@@ -17,7 +17,7 @@ public sealed class PlayerControlTests
         var rider = s.AddRider();
 
         Assert.Same(rider, PlayerControl.instance);
-        Assert.Equal((35f, 9f, 4f, 10f, 0.5f), (rider.maxSpeed, rider.rotateSpeed, rider.rotateSpeed3, rider.FingerdecelerationSpeed, rider.addSpeed));
+        Assert.Equal((25f, 9f, 4f, 10f, 0.5f), (rider.maxSpeed, rider.rotateSpeed, rider.rotateSpeed3, rider.FingerdecelerationSpeed, rider.addSpeed));
         Assert.Equal(RaceTuning.MinSpeed, rider.speed, 3);
         Assert.NotNull(rider.leftHand);
         Assert.NotNull(rider.RightHand);
@@ -27,18 +27,18 @@ public sealed class PlayerControlTests
         Assert.NotNull(rider.curModel2);
         Assert.Equal(1, rider.indexDay);
         Assert.Equal((0, 0, 0, 0, 0, GameState.RUN), (s.Data.deadnum, s.Data.npcCombCarNum, s.Data.gameScore, s.Data.ResurrectAd, s.Data.ResurrectDia, s.Data.gameState));
-        // The dashboard shows km/h, rounded up: 14 units are 112.
-        Assert.Equal("112", rider.SpeedMesh!.text);
+        // The dashboard shows km/h: ceil(speed × 8): 4 units are 32.
+        Assert.Equal("32", rider.SpeedMesh!.text);
     }
 
     [Theory]
-    // speed, gain band chosen: the highest whole unit reached above cruise (14)
-    [InlineData(14f, 0)]
-    [InlineData(14.99f, 0)]
-    [InlineData(15f, 1)]
-    [InlineData(20.5f, 6)]
-    [InlineData(29.99f, 15)]
-    [InlineData(30f, 16)]
+    // speed, gain band chosen: the highest whole unit reached above cruise (4)
+    [InlineData(4f, 0)]
+    [InlineData(4.99f, 0)]
+    [InlineData(5f, 1)]
+    [InlineData(10.5f, 6)]
+    [InlineData(19.99f, 15)]
+    [InlineData(30f, 26)]
     public void The_throttle_gain_falls_band_by_band_as_the_speed_rises(float speed, int band)
     {
         using var s = new RaceScene(power: 240f);
@@ -49,7 +49,7 @@ public sealed class PlayerControlTests
     }
 
     [Fact]
-    public void Holding_the_throttle_winds_the_bike_up_to_its_top_speed_and_the_hold_time_restarts_only_when_the_gain_rises()
+    public void Holding_the_throttle_winds_the_bike_up_to_its_top_speed_and_never_past_it()
     {
         using var s = new RaceScene(power: 240f, addSpeed: 20f);
         var rider = s.AddRider();
@@ -64,14 +64,28 @@ public sealed class PlayerControlTests
         Assert.True(rider.speed > RaceTuning.MinSpeed + 3f, "speed " + rider.speed);
         Assert.True(rider.timespeed > 1f, "hold time " + rider.timespeed);
 
-        Assert.True(s.StepUntil(() => rider.speed == rider.maxSpeed, 10 * 60), "never reached the top speed");
+        // Two minutes held: no frame ends above the top speed, and the bike covers what the top speed covers.
         var top = 0f;
-        for (var i = 0; i < 120; i++)
+        var z = 0f;
+        for (var f = 0; f < 120 * 60; f++)
         {
+            if (f == 60 * 60) z = rider.transform.position.Z;
             s.Step();
             top = MathF.Max(top, rider.speed);
         }
-        Assert.InRange(top, rider.maxSpeed, rider.maxSpeed + 0.2f);
+        Assert.Equal(rider.maxSpeed, top);
+        Assert.Equal(rider.maxSpeed * 60f, rider.transform.position.Z - z, 0);
+        // The record holds the speed reached.
+        Assert.Equal(30, s.Data.gameMaxSpeed);
+        Assert.Equal(30, Prefs.GetInt("MaxSpeed"));
+
+        // A dip below the top with the throttle still held winds up again rather than jumping straight back.
+        rider.isFingerDecDown = true;
+        s.Step();
+        rider.isFingerDecDown = false;
+        var dipped = rider.speed;
+        s.Step();
+        Assert.InRange(rider.speed, dipped, rider.maxSpeed - 0.05f);
 
         // Braking into a lower band raises the gain again: the hold time starts over.
         rider.isPointDown = false;
@@ -86,9 +100,9 @@ public sealed class PlayerControlTests
     [Theory]
     // throttle, brake, start speed, speed after one second (coast 3/s, brake 60 km/h a second = 7.5/s)
     [InlineData(false, false, 20f, 17f)]
-    [InlineData(false, true, 20f, 14f)] // coasting and braking: 20 − 3 − 7.5 would pass cruise; the brake stops there
+    [InlineData(false, true, 12f, 4f)] // coasting and braking: 12 − 3 − 7.5 would pass cruise; the brake stops there
     [InlineData(false, true, 30f, 19.5f)]
-    [InlineData(false, false, 14f, 14f)]
+    [InlineData(false, false, 4f, 4f)]
     public void Letting_go_coasts_down_and_the_brake_pulls_harder_but_never_below_cruise(bool throttle, bool brake, float start, float after)
     {
         using var s = new RaceScene(brake: 60f);
@@ -168,9 +182,9 @@ public sealed class PlayerControlTests
         Assert.Equal(0f, rider.distance02);
         Assert.Equal(0, s.Data.curGameScore);
         Assert.Empty(s.Spawner.NPCInScene);
-        Assert.True(rider.distance > 80f, "the bike still moves: " + rider.distance);
+        Assert.True(rider.distance > 40f, "the bike still moves: " + rider.distance);
 
-        s.Cruise(RaceTuning.LimitSpeed + 2f);
+        s.Cruise(20f);
         s.StepSeconds(2.5f);
         Assert.NotEmpty(s.Spawner.NPCInScene);
         Assert.Equal(50f, rider.distance02, 2);
@@ -246,10 +260,10 @@ public sealed class PlayerControlTests
     }
 
     [Theory]
-    // start speed, fatal: a wall kills only above DeadSpeed (26)
-    [InlineData(20f, false)]
-    [InlineData(26f, false)]
-    [InlineData(26.5f, true)]
+    // start speed, fatal: a wall kills only above DeadSpeed (16)
+    [InlineData(10f, false)]
+    [InlineData(16f, false)]
+    [InlineData(16.5f, true)]
     public void Riding_into_a_wall_scrapes_speed_off_and_kills_only_above_the_dead_speed(float speed, bool fatal)
     {
         using var s = new RaceScene();
@@ -272,7 +286,7 @@ public sealed class PlayerControlTests
         using var s = new RaceScene();
         s.AddWall(-1);
         var rider = s.AddRider();
-        rider.speed = 24f;
+        rider.speed = 15f;
         rider.isPointDown = true;
         rider.transform.position = new Vector3(-rider.sidePos, 0f, 0f);
         s.Step(2);

@@ -151,20 +151,22 @@ public sealed class SoundmangerTests
     }
 
     [Theory]
+    // speed, pitch before, pitch after one frame (ceilings 0.85, 1.0, 1.15, 1.3, 1.45, 1.6; the component's default rates)
     [InlineData(2f, 1.2f, 0.5f)]
     [InlineData(3f, 1.2f, 0.5f)]
     [InlineData(5f, 0.7f, 0.7f + 0.5f / 60f)]
-    [InlineData(5f, 1.0f, 1.0f)]
+    [InlineData(5f, 0.85f, 0.85f)]
     [InlineData(7f, 0.8f, 0.8f)]
-    [InlineData(8f, 1.0f, 1.0f + 0.2f / 60f)]
-    [InlineData(8f, 1.12f, 1.12f)]
+    [InlineData(8f, 0.9f, 0.9f + 0.2f / 60f)]
+    [InlineData(8f, 1.0f, 1.0f)]
     [InlineData(9f, 1.0f, 1.0f + 0.2f / 60f)]
-    [InlineData(12f, 1.3f, 1.3f + 0.1f / 60f)]
+    [InlineData(12f, 1.2f, 1.2f + 0.1f / 60f)]
     [InlineData(14f, 1.4f, 1.4f + 0.1f / 60f)]
-    [InlineData(14f, 1.55f, 1.55f + 0.1f / 60f)]
-    [InlineData(14f, 1.7f, 1.7f)]
-    [InlineData(15f, 1.0f, 1.0f)]
-    [InlineData(22f, 1.0f, 1.0f)]
+    [InlineData(14f, 1.5f, 1.5f + 0.1f / 60f)]
+    [InlineData(14f, 1.6f, 1.6f)]
+    [InlineData(15f, 1.0f, 1.0f + 0.1f / 60f)] // the top band has no upper end
+    [InlineData(30f, 1.5f, 1.5f + 0.1f / 60f)]
+    [InlineData(30f, 1.6f, 1.6f)]
     public void Engine_pitch_rises_by_speed_band_up_to_its_ceiling(float speed, float pitch, float expected)
     {
         using var w = new TestWorld();
@@ -200,5 +202,27 @@ public sealed class SoundmangerTests
         rider.isFingerDecDown = true;
         w.Step();
         Assert.Equal(0.7f, engine.pitch);
+    }
+
+    [Fact]
+    public void After_a_brake_at_speed_the_engine_climbs_back_to_its_top_note()
+    {
+        using var w = new TestWorld();
+        var rider = RiderStub.Create();
+        var s = Create(x => (x.Top05, x.Top06) = (1.3f, 1.5f));
+        var engine = EngineSource();
+        s.playMotorSpeed(1, 25f, engine);
+        engine.pitch = 1.5f;
+        rider.isFingerDecDown = true;
+        w.Step();
+        Assert.Equal(0.7f, engine.pitch);
+
+        // Still well above the bands, off the brake: up to the top band's first ceiling at its rate, then on to the last.
+        rider.isFingerDecDown = false;
+        s.playMotorSpeed(1, 20f, engine);
+        w.Step(60);
+        Assert.Equal(0.8f, engine.pitch, 2);
+        w.Step(60 * 10);
+        Assert.Equal(1.5f, engine.pitch, 2);
     }
 }

@@ -37,9 +37,9 @@ public sealed class TaskManagerTests
     }
 
     [Theory]
-    [InlineData(1, 1, 60f, 2000f, 6000f)]
-    [InlineData(2, 2, 100f, 3000f, 10f)]
-    [InlineData(3, 3, 120f, 6000f, 6f)]
+    [InlineData(1, 1, 60f, 2000f, 5000f)]
+    [InlineData(2, 2, 100f, 3000f, 25f)]
+    [InlineData(3, 3, 120f, 6000f, 2.8f)]
     [InlineData(2, 7, 100f, 3000f, 0f)] // an edited type outside the three has no goal
     public void A_stored_mission_gives_its_row_and_the_goal_of_its_type(int achieve, int type, float time, float reward, float goal)
     {
@@ -60,7 +60,7 @@ public sealed class TaskManagerTests
         Prefs.SetInt("taskType", 1);
         var tasks = Create();
         Prefs.SetInt("taskType", 2);
-        Assert.Equal(16f, tasks.GetTaskNum());
+        Assert.Equal(40f, tasks.GetTaskNum());
         Assert.Equal(2, tasks.taskType);
     }
 
@@ -111,5 +111,44 @@ public sealed class TaskManagerTests
         Assert.Equal(tasks.isAchieve, Prefs.GetInt("isAchieve"));
         Assert.Equal(tasks.TaskTime[tasks.isAchieve - 1], tasks.Curtime);
         Assert.Single(w.Warnings, m => m.Contains("row 8"));
+    }
+
+    [Fact]
+    public void Each_mission_row_asks_more_a_second_than_the_one_before()
+    {
+        using var w = new TestWorld();
+        var t = Create();
+        for (var r = 1; r < t.TaskTime.Length; r++)
+        {
+            Assert.True(t.TaskScoreNum[r] / t.TaskTime[r] > t.TaskScoreNum[r - 1] / t.TaskTime[r - 1], "points, row " + r);
+            Assert.True(t.TaskCarNum[r] / t.TaskTime[r] > t.TaskCarNum[r - 1] / t.TaskTime[r - 1], "cars, row " + r);
+            Assert.True(t.TaskDISTANCE[r] / t.TaskTime[r] > t.TaskDISTANCE[r - 1] / t.TaskTime[r - 1], "distance, row " + r);
+            Assert.True(t.TaskReward[r] > t.TaskReward[r - 1], "reward, row " + r);
+        }
+        // At most about one near miss a wave (one every 1.8 to 2.4 s) can be had.
+        for (var r = 0; r < t.TaskTime.Length; r++) Assert.True(t.TaskCarNum[r] < t.TaskTime[r] / 2.4f, "cars, row " + r);
+    }
+
+    [Theory]
+    // row, on the first bike fully upgraded (else as bought)
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    public void Every_distance_mission_can_be_driven_on_the_first_bike(int row, bool upgraded)
+    {
+        var bike = ShippedCatalogue.Load()[0];
+        float time, goal;
+        using (new TestWorld())
+        {
+            var t = Create();
+            (time, goal) = (t.TaskTime[row], t.TaskDISTANCE[row]);
+        }
+        using var s = new RaceScene(power: upgraded ? bike.MotorPowerMax : bike.MotorPowerMin, addSpeed: upgraded ? bike.MaxAddSpeed : bike.MinAddSpeed,
+                                    mode: GameModel.Campaign);
+        var rider = s.AddRider();
+        rider.isPointDown = true;
+        s.StepSeconds(time);
+        // Full throttle on an empty road, counted as the mission counts it.
+        Assert.True(MathF.Ceiling(rider.distance) / 1000f >= goal, $"{rider.distance} units in {time} s, {goal} km asked");
     }
 }

@@ -12,7 +12,7 @@ public sealed class GamePanelTests
     private static (RaceScene Scene, GamePanel Hud) Race(GameModel mode = GameModel.ENDLESS, int taskType = 3)
     {
         var s = new RaceScene(mode: mode);
-        // Mission row 0 of the given type: 60 s, 6000 points / 8 cars / 1 km.
+        // Mission row 0 of the given type: 60 s, 5000 points / 12 cars / 1.1 km.
         Prefs.SetInt("isAchieve", 1);
         Prefs.SetInt("taskType", taskType);
         new SceneObject("Tasks").AddComponent<TaskManager>();
@@ -79,9 +79,9 @@ public sealed class GamePanelTests
     }
 
     [Theory]
-    [InlineData(1, "To reach points:", "/6000")]
-    [InlineData(2, "You can get more than cars:", "/8")]
-    [InlineData(3, "Drive distance: ", "/1")]
+    [InlineData(1, "To reach points:", "/5000")]
+    [InlineData(2, "You can get more than cars:", "/12")]
+    [InlineData(3, "Drive distance: ", "/1.1")]
     public void The_campaign_line_shows_the_mission_goal_and_time(int type, string caption, string goal)
     {
         var (s, hud) = Race(GameModel.Campaign, type);

@@ -32,7 +32,7 @@ public static class BikeTemplate
         cockpit.transform.localPosition = BikeArt.CockpitPivot(s);
         parts.handel = cockpit.transform;
 
-        parts.motorPointer01 = Dial("DialSpeed", cockpit.transform, s, 0, BikeArt.SpeedZeroScreenAngle, BikeArt.SpeedScaleDegrees, 10,
+        parts.motorPointer01 = Dial("DialSpeed", cockpit.transform, s, 0, BikeArt.SpeedZeroScreenAngle, BikeArt.SpeedScaleDegrees(PlayerControl.FirstNeedleRate(index)), 10,
             RestAngle(PlayerRestAngles.First, index), key, dials ?? material);
         parts.motorPointer02 = Dial("DialPower", cockpit.transform, s, 1, BikeArt.PowerZeroScreenAngle, BikeArt.PowerScaleDegrees, 8,
             RestAngle(PlayerRestAngles.Second, index), key, dials ?? material);
