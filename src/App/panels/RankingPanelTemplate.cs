@@ -12,11 +12,11 @@ public static class RankingPanelTemplate
 {
     public const string ObjectName = RankingPanel.PageName;
 
-    public const float RowHeight = 64f;
+    public const float RowHeight = 60f;
     public const float RowGap = 6f;
     private const int Rows = 8;
-    // Six whole rows in view; the other two are a scroll away.
-    private static readonly Vector2 ListSize = new(700f, 6 * RowHeight + 5 * RowGap);
+    // Six and a half rows in view: the cut row says the list goes on.
+    private static readonly Vector2 ListSize = new(700f, 6 * (RowHeight + RowGap) + RowHeight * 0.5f);
     private const float ListLeft = 420f;
     private const float ListTop = -150f;
 

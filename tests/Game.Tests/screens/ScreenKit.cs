@@ -18,6 +18,12 @@ internal static class ScreenKit
         var canvas = new SceneObject("Canvas", ui: true);
         canvas.AddComponent<Canvas>();
         UIManager.Instance.RootCanvas = canvas;
+        RegisterPanels(world);
+        return canvas;
+    }
+
+    public static void RegisterPanels(World world)
+    {
         var r = world.resources;
         r.RegisterTemplate("UI_Prefab/" + TipsPanel.PanelName, () =>
         {
@@ -44,7 +50,6 @@ internal static class ScreenKit
             prompt.BtnAd = SceneObject.CreateUI("BtnAd", root.transform);
             return root;
         });
-        return canvas;
     }
 
     /// <summary>The store products of the seven packs, so payments of the shop go through.</summary>
