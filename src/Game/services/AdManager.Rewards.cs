@@ -54,7 +54,7 @@ public partial class AdManager
         }
         else
         {
-            // The diamond offer leaves the prompt open: a diamond shortfall is usually more than one video covers.
+            // Diamonds leave the prompt open, its pack still on offer.
             var amount = prompt.diareward;
             data.Getdiamonds = amount;
             data.AddDiamond(amount);
