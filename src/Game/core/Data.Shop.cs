@@ -74,7 +74,7 @@ public partial class Data
             else
                 OnDiamondPackPaid(index, paid);
         });
-        // The garage refreshes here (its balances) once it exists.
+        SelectPanel.instance?.UpdateData();
     }
 
     private void OnDiamondPackPaid(int index, bool paid)
@@ -92,6 +92,7 @@ public partial class Data
         Getdiamonds = amount;
         ShowTip("TipsPanel", "Congratulations on your gain" + amount.ToString(CultureInfo.InvariantCulture) + "Diamonds");
         QuarnSDK.SendConsumeLog(true, 100, 1, 100, 2);
+        SelectPanel.instance?.UpdateData();
     }
 
     private void OnCoinPackPaid(int index, bool paid)
@@ -109,11 +110,14 @@ public partial class Data
         Getcoins = amount;
         ShowTip("TipsPanel", "Congratulations on your gain" + amount.ToString(CultureInfo.InvariantCulture) + "Coins");
         QuarnSDK.SendConsumeLog(true, 100, 1, 100, 2);
+        SelectPanel.instance?.UpdateData();
     }
 
-    // The tip panels set their text from their own field; that write joins here once they exist.
     private static void ShowTip(string panelName, string text)
     {
         UIManager.Instance.ShowPanel(panelName, 0);
+        var label = panelName == TipsPanel.PanelName ? TipsPanel.instance?.txttips : TipsPanel2.instance?.txttips;
+        if (label is not null)
+            label.text = text;
     }
 }

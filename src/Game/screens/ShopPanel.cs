@@ -1,8 +1,11 @@
+using System.Globalization;
 using Tiltride.Engine;
 
 /// <summary>The garage's shop page: the seven currency packs for real money and a free gift for a video every 10 minutes.</summary>
 public class ShopPanel : Behaviour
 {
+    public const string PageName = "ShopPanel";
+
     public static ShopPanel? instance;
     static ShopPanel() => World.RegisterReset(() => instance = null);
 
@@ -15,6 +18,20 @@ public class ShopPanel : Behaviour
     protected override void OnCreated()
     {
         instance = this;
+        var data = Data.instance;
+        if (data is null || !data.IsAlive)
+        {
+            Logger.Warning("ShopPanel made without game data; packs left unpriced");
+            return;
+        }
+        var packs = Math.Min(getNum.Length, data.BuyGot.Length);
+        for (var i = 0; i < packs; i++)
+        {
+            if (i < PriceNum.Length && PriceNum[i] is { } price)
+                price.text = "$" + data.priceBuy[i].ToString(CultureInfo.InvariantCulture);
+            if (getNum[i] is { } amount)
+                amount.text = data.BuyGot[i].ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     protected override void OnDestroyed()
@@ -22,15 +39,34 @@ public class ShopPanel : Behaviour
         if (instance == this) instance = null;
     }
 
+    protected override void OnEnabled()
+    {
+        // The gift is offered only while its saved 10-minute timer says so; that timer comes with the daily
+        // rewards, and until then the gift is not shown rather than shown dead.
+        Adbutton?.sceneObject.SetActive(false);
+        AdManager.PlayThirdADVodio((int)AdManager.ADThirdPosition.商城界面);
+    }
+
     public void OnclickBuy(int index)
     {
+        Soundmanger.instance?.playBtnClick();
+        Data.instance?.OnclicBuyOnShop(index);
+        SelectPanel.instance?.UpdateData();
     }
 
     public void OnclickFree()
     {
+        QuarnSDK.SendPageLog(false, PageName, Adbutton?.sceneObject.name ?? string.Empty, "0");
+        Soundmanger.instance?.playBtnClick();
+        AdManager.PlayADVodio((int)AdManager.ADVideoPosition.商城界面, 3);
     }
 
     public void OnclickClose()
     {
+        Soundmanger.instance?.playBtnClick();
+        var garage = SelectPanel.instance;
+        garage?.shopPanel?.SetActive(false);
+        QuarnSDK.SendPageLog(false, PageName, PageName, null);
+        garage?.center?.SetActive(true);
     }
 }
