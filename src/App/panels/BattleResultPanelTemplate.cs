@@ -32,8 +32,8 @@ public static class BattleResultPanelTemplate
         UiKit.Label("ScoreUnit", run.transform, UiKit.TopRight, new Vector2(-22f, -58f), new Vector2(120f, 30f), "POINTS", MenuStyle.CaptionSize,
             HudStyle.Dim, TextAnchor.MiddleRight, bold: true);
         panel.distance = Figure(run.transform, 0, "Distance", nameof(BattleResultPanel.distance), "m");
-        panel.carNum = Figure(run.transform, 1, "Overtakes", nameof(BattleResultPanel.carNum), "cars");
-        panel.maxCombo = Figure(run.transform, 2, "Best combo", nameof(BattleResultPanel.maxCombo), "in a row");
+        panel.carNum = Figure(run.transform, 1, "Cars overtaken", nameof(BattleResultPanel.carNum), "");
+        panel.maxCombo = Figure(run.transform, 2, "Best combo", nameof(BattleResultPanel.maxCombo), "");
         tweens.Add(FadeIn(run, 0.12f));
 
         // ---- The coins ----
@@ -99,8 +99,9 @@ public static class BattleResultPanelTemplate
         var y = -110f - row * RowHeight;
         UiKit.Label(caption.Replace(" ", "") + "Caption", parent, UiKit.TopLeft, new Vector2(22f, y), new Vector2(200f, 40f), caption, MenuStyle.BodySize,
             HudStyle.Dim, TextAnchor.MiddleLeft);
-        UiKit.Label(name + "Unit", parent, UiKit.TopRight, new Vector2(-22f, y), new Vector2(90f, 40f), unit, MenuStyle.CaptionSize, HudStyle.Dim,
-            TextAnchor.MiddleLeft);
+        if (unit.Length > 0)
+            UiKit.Label(name + "Unit", parent, UiKit.TopRight, new Vector2(-22f, y), new Vector2(90f, 40f), unit, MenuStyle.CaptionSize, HudStyle.Dim,
+                TextAnchor.MiddleLeft);
         return UiKit.Label(name, parent, UiKit.TopRight, new Vector2(-120f, y), new Vector2(200f, 40f), "0", MenuStyle.HeadingSize, Color.white,
             TextAnchor.MiddleRight, bold: true);
     }

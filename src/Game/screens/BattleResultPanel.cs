@@ -35,6 +35,7 @@ public class BattleResultPanel : Behaviour
 
     private NoneParamDelegate? _onHomeFaded;
     private NoneParamDelegate? _onContinueFaded;
+    private bool _flushPending;
 
     protected override void OnCreated()
     {
@@ -98,7 +99,15 @@ public class BattleResultPanel : Behaviour
 
         data.SetGameTime(played);
         data.SetMaxScore();
-        // Level, experience and records are in the store now; a quit from this screen keeps them.
+        _flushPending = true;
+    }
+
+    protected override void Update()
+    {
+        // Level, experience and best score go to disk a frame after the screen opened, so the opening
+        // pays for one durable write (the coins') rather than two; a quit from this screen keeps them.
+        if (!_flushPending) return;
+        _flushPending = false;
         Prefs.Save();
     }
 

@@ -96,4 +96,20 @@ public sealed class BattleResultPanelTests
         Assert.Equal(firstCoins + 45, Prefs.GetInt(LocalRecordKey.CoinsInGame));
         Assert.True(panel.BtnAd.activeSelf, "the double is offered again for a new run");
     }
+
+    [Fact]
+    public void The_level_and_experience_are_on_disk_a_frame_after_the_results_open()
+    {
+        using var s = Scene();
+        var file = Path.Combine(s.Folder.Path, "results-prefs.dat");
+        Prefs.Store = new SettingsStore(file);
+        s.Data.playerExp = 90;
+        Results(s, 1000f, score: 777);
+        s.Step();
+        // A quit without saving from here on keeps the run.
+        var disk = new SettingsStore(file);
+        Assert.Equal((2, 30), (disk.GetInt(LocalRecordKey.PlayerLevel), disk.GetInt(LocalRecordKey.PlayerExp)));
+        Assert.Equal(777, disk.GetInt(LocalRecordKey.MaxScore));
+        Assert.Equal(225, disk.GetInt(LocalRecordKey.CoinsNum));
+    }
 }
