@@ -19,13 +19,13 @@ public static class BattleResultPanelTemplate
     {
         var root = PanelFrame.Modal(BattleResultPanel.PanelName);
         var panel = root.AddComponent<BattleResultPanel>();
-        var card = PanelFrame.Card("Card", root.transform, UiKit.Centre, Vector2.Zero, new Vector2(1040f, 640f), UiKit.Centre);
+        var card = PanelFrame.Card("Card", root.transform, UiKit.Centre, Vector2.Zero, new Vector2(940f, 640f), UiKit.Centre);
         var t = card.transform;
         Title.Add("Title", t, "RUN OVER", top: 22f);
         var tweens = new List<TweenAnimation> { Pop(card) };
 
         // ---- The run ----
-        var run = Group("Run", t, new Vector2(-250f, -124f), new Vector2(460f, 262f));
+        var run = Group("Run", t, new Vector2(-225f, -124f), new Vector2(430f, 262f));
         Title.Caption("RunCaption", run.transform, UiKit.TopLeft, new Vector2(22f, -12f), 300f, "THIS RUN");
         panel.score = UiKit.Label(nameof(BattleResultPanel.score), run.transform, UiKit.TopLeft, new Vector2(20f, -40f), new Vector2(420f, 64f), "0", 58,
             HudStyle.Score, TextAnchor.MiddleLeft, bold: true);
@@ -37,12 +37,12 @@ public static class BattleResultPanelTemplate
         tweens.Add(FadeIn(run, 0.12f));
 
         // ---- The coins ----
-        var coins = Group("Coins", t, new Vector2(250f, -124f), new Vector2(460f, 262f));
+        var coins = Group("Coins", t, new Vector2(225f, -124f), new Vector2(430f, 262f));
         Title.Caption("CoinsCaption", coins.transform, UiKit.TopLeft, new Vector2(22f, -12f), 300f, "COINS EARNED");
         panel.coinReward01 = CoinLine(coins.transform, 0, "Distance", nameof(BattleResultPanel.coinReward01));
         panel.coinReward02 = CoinLine(coins.transform, 1, "Overtakes", nameof(BattleResultPanel.coinReward02));
         panel.coinReward03 = CoinLine(coins.transform, 2, "Best combo", nameof(BattleResultPanel.coinReward03));
-        UiKit.Box("TotalRule", coins.transform, UiKit.BottomCentre, new Vector2(0f, 70f), new Vector2(416f, 2f), MenuStyle.CardEdge);
+        UiKit.Box("TotalRule", coins.transform, UiKit.BottomCentre, new Vector2(0f, 70f), new Vector2(386f, 2f), MenuStyle.CardEdge);
         UiKit.Label("TotalCaption", coins.transform, UiKit.BottomLeft, new Vector2(22f, 14f), new Vector2(160f, 48f), "TOTAL", MenuStyle.HeadingSize,
             Color.white, TextAnchor.MiddleLeft, bold: true);
         CoinIcon.Add("TotalIcon", coins.transform, UiKit.BottomRight, new Vector2(-190f, 20f), 38f);
@@ -51,14 +51,14 @@ public static class BattleResultPanelTemplate
         tweens.Add(FadeIn(coins, 0.24f));
 
         // ---- Level ----
-        var level = Group("Level", t, new Vector2(0f, -400f), new Vector2(960f, 72f));
+        var level = Group("Level", t, new Vector2(0f, -400f), new Vector2(880f, 72f));
         var lt = level.transform;
         var badge = UiKit.Box("LevelBadge", lt, UiKit.MiddleLeft, new Vector2(14f, 0f), new Vector2(60f, 60f), MenuStyle.Accent, Sprite.Circle, UiKit.MiddleLeft);
         panel.level = UiKit.Label(nameof(BattleResultPanel.level), badge.transform, UiKit.Centre, Vector2.Zero, new Vector2(60f, 50f), "1", 30,
             Color.white, TextAnchor.MiddleCenter, bold: true, pivot: UiKit.Centre);
         UiKit.Label("LevelCaption", lt, UiKit.MiddleLeft, new Vector2(88f, 0f), new Vector2(110f, 40f), "LEVEL", MenuStyle.BodySize, Color.white,
             TextAnchor.MiddleLeft, bold: true, pivot: UiKit.MiddleLeft);
-        var bar = ProgressBar.Add(nameof(BattleResultPanel.roleSlider), lt, UiKit.MiddleLeft, new Vector2(200f, 0f), new Vector2(560f, 18f),
+        var bar = ProgressBar.Add(nameof(BattleResultPanel.roleSlider), lt, UiKit.MiddleLeft, new Vector2(200f, 0f), new Vector2(480f, 18f),
             MenuStyle.Accent, UiKit.MiddleLeft);
         panel.roleSlider = bar;
         panel.txtExp = UiKit.Label(nameof(BattleResultPanel.txtExp), lt, UiKit.MiddleRight, new Vector2(-20f, 0f), new Vector2(170f, 40f), "0 / 100",
@@ -66,18 +66,18 @@ public static class BattleResultPanelTemplate
         tweens.Add(FadeIn(level, 0.36f));
 
         // ---- Buttons ----
-        var buttons = UiKit.Place("Buttons", t, UiKit.BottomCentre, new Vector2(0f, 28f), new Vector2(960f, 96f), UiKit.BottomCentre);
+        var buttons = UiKit.Place("Buttons", t, UiKit.BottomCentre, new Vector2(0f, 28f), new Vector2(880f, 96f), UiKit.BottomCentre);
         buttons.AddComponent<CanvasGroup>();
         var bt = buttons.transform;
-        var home = BigButton.Add(WidgetNames.ForHandler(nameof(BattleResultPanel.OnclickHome)), bt, UiKit.Centre, new Vector2(-330f, 0f), "GARAGE",
-            MenuStyle.Secondary, SpriteShape.Home, new Vector2(260f, 88f)).Sized(32);
+        var home = BigButton.Add(WidgetNames.ForHandler(nameof(BattleResultPanel.OnclickHome)), bt, UiKit.Centre, new Vector2(-305f, 0f), "GARAGE",
+            MenuStyle.Secondary, SpriteShape.Home, new Vector2(250f, 88f)).Sized(32);
         home.onClick.AddListener(panel.OnclickHome);
         var twice = BigButton.Add(nameof(BattleResultPanel.BtnAd), bt, UiKit.Centre, new Vector2(0f, 0f), "2× COINS", MenuStyle.Video,
-            SpriteShape.Video, new Vector2(330f, 96f)).Sized(36);
+            SpriteShape.Video, new Vector2(300f, 96f)).Sized(36);
         twice.onClick.AddListener(panel.OnclickDouble);
         panel.BtnAd = twice.sceneObject;
-        var next = BigButton.Add(WidgetNames.ForHandler(nameof(BattleResultPanel.OnclickContinue)), bt, UiKit.Centre, new Vector2(330f, 0f), "CONTINUE",
-            MenuStyle.Positive, SpriteShape.ArrowRight, new Vector2(260f, 88f)).Sized(32);
+        var next = BigButton.Add(WidgetNames.ForHandler(nameof(BattleResultPanel.OnclickContinue)), bt, UiKit.Centre, new Vector2(305f, 0f), "CONTINUE",
+            MenuStyle.Positive, SpriteShape.ArrowRight, new Vector2(250f, 88f)).Sized(32);
         next.onClick.AddListener(panel.OnclickContinue);
         tweens.Add(FadeIn(buttons, 0.48f));
 
