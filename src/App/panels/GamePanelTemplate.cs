@@ -5,7 +5,8 @@ using Tiltride.Game.Extras;
 namespace Tiltride.App.Panels;
 
 /// <summary>
-/// The race HUD template "UI_Prefab/GamePanel". Score and distance top left, the near-miss combo top centre,
+/// The race HUD template "UI_Prefab/GamePanel". Score and distance top left with the pause button beside
+/// them, the near-miss combo top centre,
 /// the mode group (endless tag or mission clock) top right, the speed in big figures
 /// over the throttle button bottom right, the brake button bottom left; F3 opens the steering read-outs and
 /// tuning buttons. The speed lines are a world effect the race scene hands to the panel.
@@ -27,6 +28,11 @@ public static class GamePanelTemplate
         panel.curScore = UiKit.Label("Score", ct, UiKit.TopLeft, new Vector2(18f, -32f), new Vector2(270f, 56f), "0", 50, HudStyle.Score, TextAnchor.MiddleLeft, bold: true);
         panel.curDistance = UiKit.Label("Distance", ct, UiKit.BottomLeft, new Vector2(20f, 10f), new Vector2(120f, 34f), "0.00", 28, HudStyle.Figure, TextAnchor.MiddleLeft, bold: true);
         UiKit.Label("DistanceUnit", ct, UiKit.BottomLeft, new Vector2(112f, 12f), new Vector2(60f, 30f), "km", 20, HudStyle.Dim, TextAnchor.MiddleLeft);
+
+        // ---- Pause ----
+        var pause = SmallButton.Icon(WidgetNames.ForHandler(nameof(GamePanel.OnclickPause)), t, UiKit.TopLeft, new Vector2(340f, -24f),
+            SpriteShape.Pause, HudStyle.Card, 84f);
+        pause.onClick.AddListener(panel.OnclickPause);
 
         // ---- Combo ----
         panel.numNpc = UiKit.Label("Combo", t, UiKit.TopCentre, new Vector2(0f, -22f), new Vector2(320f, 70f), "×1", 60, HudStyle.Combo, TextAnchor.MiddleCenter, bold: true, outline: 2f);

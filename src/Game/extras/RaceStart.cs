@@ -5,7 +5,8 @@ namespace Tiltride.Game.Extras;
 
 /// <summary>
 /// Starts the race's screen side: (re)shows the HUD so its mission clock and combo start afresh, gives it
-/// this scene's speed lines, and lifts the fader if the way in ended on black.
+/// this scene's speed lines, and lifts the fader if the way in ended on black. The HUD goes with the race:
+/// it lives on the kept canvas, so leaving the race scene hides it.
 /// </summary>
 public sealed class RaceStart : Behaviour
 {
@@ -26,4 +27,6 @@ public sealed class RaceStart : Behaviour
         var clearing = fader is not null && fader.enableAlphaAnimation && fader.endColor.a < fader.startColor.a;
         if (fader is not null && fader.IsAlive && !fader.FadeOutComplete() && !clearing) fader.FadeOutBlack(FadeIn);
     }
+
+    protected override void OnDestroyed() => UIManager.Instance.HidePanel(GamePanel.PanelName, false);
 }

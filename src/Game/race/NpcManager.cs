@@ -37,6 +37,10 @@ public class NpcManager : Behaviour
     // The lowest the draw may start from, so bigger waves never crowd out single cars completely.
     private const int DrawFloorCap = 450;
     private const int WaveFloor = 834;
+    /// <summary>After a revive no car is left this far behind the rider (the one it landed on)…</summary>
+    public const float ReviveClearBehind = 10f;
+    /// <summary>…or this far ahead: about four seconds of getting back up to speed before the next car.</summary>
+    public const float ReviveClearAhead = 60f;
     private bool _warnedPatterns;
 
     protected override void OnCreated()
@@ -147,6 +151,18 @@ public class NpcManager : Behaviour
         car.transform.SetParent(transform, true);
         car.transform.localPosition = System.Numerics.Vector3.Zero;
         car.sceneObject.SetActive(false);
+    }
+
+    /// <summary>Parks every car on the road between <see cref="ReviveClearBehind"/> behind and <see cref="ReviveClearAhead"/> ahead of <paramref name="riderZ"/>.</summary>
+    public void ClearAround(float riderZ)
+    {
+        for (var i = NPCInScene.Count - 1; i >= 0; i--)
+        {
+            if (i >= NPCInScene.Count) continue;
+            var car = NPCInScene[i];
+            var z = car.transform.position.Z;
+            if (z >= riderZ - ReviveClearBehind && z <= riderZ + ReviveClearAhead) car.ResetPool();
+        }
     }
 
     /// <summary>Places one wave of cars ahead of the rider.</summary>

@@ -114,17 +114,20 @@ public partial class PlayerControl
     private void OnCrashRotated()
     {
         var data = Data.instance;
-        if (data is null || data.gameModel != GameModel.Campaign)
+        if (data is null) return;
+        if (data.gameModel == GameModel.Campaign)
         {
-            // Endless: the run is over. The crash and results screens take it from here; until they exist
-            // nothing more is shown and the race entry's restart key starts a new run.
+            Revive();
             return;
         }
-        Revive();
+        // Endless: the crash screen offers the revives still unused; with both used the run is over.
+        var panel = data.ResurrectDia == 1 && data.ResurrectAd == 1 ? BattleResultPanel.PanelName : DeadPanel.PanelName;
+        UIManagerUGUI.UIManager.Instance.ShowPanel(panel, 0);
+        QuarnSDK.SendPageLog(false, GamePanel.PanelName, panel, null);
     }
 
-    /// <summary>Back on the road at cruise speed, upright in the middle, collider and sound on.</summary>
-    private void Revive()
+    /// <summary>Back on the road at cruise speed, upright in the middle, collider and sound on, the road around clear.</summary>
+    public void Revive()
     {
         // The slide outlasts the flip; once back on the road the rider moves itself.
         _crashSlide?.Kill();
@@ -140,5 +143,7 @@ public partial class PlayerControl
         var data = Data.instance;
         if (data is not null) data.gameState = GameState.RUN;
         if (_audio is not null) _audio.enabled = true;
+        // The cars the rider crashed among would take the run again at once.
+        NpcManager.instance?.ClearAround(transform.position.Z);
     }
 }
