@@ -100,11 +100,18 @@ public static class BikeArt
         b.AddBox(new Vector3(0f, 0.824f, 0.13f), new Vector3(0.06f, 0.01f, 0.32f), s.Accent);
         b.AddBox(new Vector3(0f, 0.8f, -0.38f), new Vector3(0.28f, 0.08f, 0.5f), Leather);
         Shapes.Block(b, 0.74f, 0.9f, -1.02f, -0.62f, -1.0f, -0.66f, 0.12f, 0.08f, s.Main);
-        b.AddBox(new Vector3(0f, 0.85f, -1.025f), new Vector3(0.14f, 0.05f, 0.02f), Paint.TailLamp);
         b.AddBox(new Vector3(0f, 0.66f, -1.06f), new Vector3(0.18f, 0.12f, 0.01f), Paint.Plate);
         // The fork's headlamp (visible from behind in the chase view as a glow round the cockpit).
         b.AddCylinder(new Vector3(0f, s.BarY - 0.12f, s.BarZ + 0.36f), 0.085f, 0.1f, 12, Paint.Chrome, Shapes.AlongZ);
         return b.Build(s.Name + " body");
+    }
+
+    /// <summary>The tail lamp at the back of the seat cowl: a part of its own, so it can glow at night.</summary>
+    public static Mesh TailLamp(BikeStyle s)
+    {
+        var b = new MeshBuilder();
+        b.AddBox(new Vector3(0f, 0.85f, -1.025f), new Vector3(0.14f, 0.05f, 0.02f), Paint.TailLamp);
+        return b.Build(s.Name + " tail lamp");
     }
 
     /// <summary>The rider seen in the chase view: legs, torso, upper arms and helmet (hidden from the seat).</summary>

@@ -7,8 +7,8 @@ namespace Tiltride.App.Panels;
 /// <summary>
 /// The race HUD template "UI_Prefab/GamePanel". Score and distance top left with the pause button beside
 /// them, the near-miss combo top centre,
-/// the mode group (endless tag or mission clock) top right, the speed in big figures
-/// over the throttle button bottom right, the brake button bottom left; F3 opens the steering read-outs and
+/// the mode group (endless tag or mission clock) top right with the speed in big figures under it, the
+/// throttle button bottom right, the brake button bottom left; F3 opens the steering read-outs and
 /// tuning buttons. The speed lines are a world effect the race scene hands to the panel.
 /// </summary>
 public static class GamePanelTemplate
@@ -46,10 +46,12 @@ public static class GamePanelTemplate
 
 
         // ---- Speed ----
-        // Figures sit on dark cards rather than outlined: plain glyphs are a ninth of the drawing.
-        var speedCard = UiKit.Box("SpeedCard", t, UiKit.BottomRight, new Vector2(-40f, 276f), new Vector2(240f, 124f), HudStyle.Card, Sprite.Rounded(16f));
-        panel.curSpeed = UiKit.Label("Speed", speedCard.transform, UiKit.TopRight, new Vector2(-16f, -4f), new Vector2(220f, 86f), "0", 80, HudStyle.Figure, TextAnchor.MiddleRight, bold: true);
-        UiKit.Label("SpeedUnit", speedCard.transform, UiKit.BottomRight, new Vector2(-18f, 8f), new Vector2(120f, 28f), "km/h", 22, HudStyle.Caption, TextAnchor.MiddleRight, bold: true);
+        // Figures sit on dark cards rather than outlined: plain glyphs are a ninth of the drawing. Under the
+        // mode group, above where the roofs of cars a few metres ahead reach: lower down on either side the
+        // card would hide the outer lanes' traffic.
+        var speedCard = UiKit.Box("SpeedCard", t, UiKit.TopRight, new Vector2(-24f, -152f), new Vector2(250f, 72f), HudStyle.Card, Sprite.Rounded(16f));
+        panel.curSpeed = UiKit.Label("Speed", speedCard.transform, UiKit.MiddleRight, new Vector2(-86f, 0f), new Vector2(170f, 68f), "0", 62, HudStyle.Figure, TextAnchor.MiddleRight, bold: true);
+        UiKit.Label("SpeedUnit", speedCard.transform, UiKit.MiddleRight, new Vector2(-16f, -10f), new Vector2(66f, 28f), "km/h", 22, HudStyle.Caption, TextAnchor.MiddleRight, bold: true);
 
         // ---- Throttle and brake ----
         var gas = HoldButton("AddSpeedBtn", t, UiKit.BottomRight, new Vector2(-40f, 40f), 220f, HudStyle.Throttle, "GAS", "W / UP", SpriteShape.ArrowUp);

@@ -42,7 +42,12 @@ public sealed class GameScenesModule : IAppModule
         r.RegisterTemplate(BattleResultPanelTemplate.Path, BattleResultPanelTemplate.Build);
         r.RegisterTemplate(MissionEndTemplate.Path, MissionEndTemplate.Build);
 
+        // Tail lamps of the traffic and the bikes alike: the race lights them at night.
+        var tails = new Material(ShaderNames.BendStandard, "tail lamps");
+
         var bikeMaterial = new Material(ShaderNames.BendStandard, "bike");
+        // Body and rider apart from the cockpit: the race's night fill on them would wash out the bars seen from the seat.
+        var bikeBody = new Material(ShaderNames.BendStandard, "bike body");
         // Back-lit instruments: readable in the dark, a little bright by day as real ones are.
         var dialMaterial = new Material(ShaderNames.BendStandard, "bike dials");
         dialMaterial.SetColor(Glow.Emission, new Color(0.32f, 0.32f, 0.3f));
@@ -50,7 +55,7 @@ public sealed class GameScenesModule : IAppModule
         {
             var index = i;
             var name = BikeTemplate.DefaultModelName(i);
-            r.RegisterTemplate(BikeTemplate.Folder + name, () => BikeTemplate.Build(index, name, bikeMaterial, dialMaterial));
+            r.RegisterTemplate(BikeTemplate.Folder + name, () => BikeTemplate.Build(index, name, bikeMaterial, dialMaterial, bikeBody, tails));
         }
 
         // The brake lamps are only shown while a car brakes, so they glow whenever they show.
@@ -60,7 +65,7 @@ public sealed class GameScenesModule : IAppModule
             new Material(ShaderNames.BendStandard, "car body"),
             brake,
             new Material(ShaderNames.BendStandard, "turn signals"),
-            new Material(ShaderNames.BendStandard, "tail lamps"));
+            tails);
         foreach (var type in NpcManager.Models)
         {
             var t = type;

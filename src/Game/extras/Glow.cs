@@ -17,10 +17,19 @@ public sealed class Glow : Behaviour
     private readonly List<(Material Material, Color On)> _lamps = new();
     private float _level = -1f;
 
+    /// <summary>How far the lamps are lit, 0 (day) to 1 (night).</summary>
+    public float level => Math.Max(0f, _level);
+
     public void Add(Material material, Color on)
     {
         _lamps.Add((material, on));
         material.SetColor(Emission, Color.black);
+    }
+
+    // The materials outlive the race (the garage shows the same bike), so they leave it unlit.
+    protected override void OnDestroyed()
+    {
+        for (var i = 0; i < _lamps.Count; i++) _lamps[i].Material.SetColor(Emission, Color.black);
     }
 
     protected override void Update()

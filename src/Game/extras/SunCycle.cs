@@ -3,9 +3,10 @@ using Tiltride.Engine;
 namespace Tiltride.Game.Extras;
 
 /// <summary>
-/// Follows the day cycle with the sun: bright white at noon, low and amber at dusk, a faint blue moon at
-/// night, easing at the pace the fog changes so the light never jumps. Only the sky and tints belong to
-/// the day cycle itself; the sun's strength is scene data kept here.
+/// Follows the day cycle with the sun: bright white at noon, low and amber at dusk, a blue moon at night,
+/// easing at the pace the fog changes so the light never jumps. Only the sky and tints belong to the day
+/// cycle itself; the sun's strength is scene data kept here. The moon shines from behind the rider as the
+/// sun does, bright enough to pick out the backs of the bike and the cars in the chase view.
 /// </summary>
 public sealed class SunCycle : Behaviour
 {
@@ -16,7 +17,7 @@ public sealed class SunCycle : Behaviour
         new(1f, 0.62f, 0.38f),
         new(0.35f, 0.42f, 0.65f),
     };
-    public float[] intensities = { 0.85f, 0.6f, 0.08f };
+    public float[] intensities = { 0.85f, 0.6f, 0.3f };
     public float followRate = 0.1f;
 
     private bool _placed;

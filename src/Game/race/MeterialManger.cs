@@ -26,11 +26,22 @@ public class MeterialManger : Behaviour
     public Material? quadSky;
     /// <summary>Sky box; its "_Tint" is the fog colour divided by 3.</summary>
     public Material? SkyBox;
+    /// <summary>The sun: its light on the road counts towards the road's brightness; without one only the ambient does.</summary>
+    public Light? sun;
+    /// <summary>Road brightness at which a head light left on from the night goes out.</summary>
+    public float roadLitLevel = WorldTuning.RoadLitLevel;
+    /// <summary>Road brightness up to which that head light keeps its full beam; it dims from here to <see cref="roadLitLevel"/>.</summary>
+    public float roadDarkLevel = WorldTuning.RoadDarkLevel;
 
     /// <summary>Below this red of the road tint the night is dark enough for the head light.</summary>
     private const float HeadLightRed = 0.2395f;
     private const float FogFollowRate = 0.1f;
     private const float TintFollowRate = 0.5f;
+
+    // The head light's lamp and its beam at full strength, taken from the lamp the first time it is seen.
+    private SceneObject? _lampOwner;
+    private Light? _lamp;
+    private float _fullBeam;
 
     protected override void OnCreated()
     {
@@ -87,7 +98,7 @@ public class MeterialManger : Behaviour
             if (turnOn < colorSkyTop.Length) RenderSettings.skyTopColor = colorSkyTop[turnOn];
             if (turnOn < colorAmbient.Length) RenderSettings.ambientLight = colorAmbient[turnOn];
         }
-        SetHeadLight(turnOn > 1);
+        SetHeadLight(turnOn > 1, 1f);
     }
 
     public void LightSet(float r, float g, float b, float a) => LightSet(new Color(r, g, b, a));
@@ -109,7 +120,39 @@ public class MeterialManger : Behaviour
 
         // Without a tinted material the time of day alone decides.
         var dark = allUseMaterial.Count == 0 || allUseMaterial[0].GetColor(Material.ColorProperty).r < HeadLightRed;
-        SetHeadLight(turnOn > 1 && dark);
+        if (turnOn > 1 && dark)
+        {
+            SetHeadLight(true, 1f);
+            return;
+        }
+        // After the night the tint brightens within seconds but the daylight falling on the road takes
+        // many more: the light stays on, dimming, until the road can be read without it.
+        var lit = RoadBrightness();
+        var on = PlayerControl.instance?.light is { activeSelf: true } && lit < roadLitLevel;
+        SetHeadLight(on, BeamAt(lit));
+    }
+
+    /// <summary>
+    /// How bright the road looks without the head light: the luma of its tint times the ambient light plus the
+    /// sun on a flat face. With the race's values 0.1–0.25 at night, 0.39 at dusk and 0.9 or more by day.
+    /// </summary>
+    public float RoadBrightness()
+    {
+        var tint = allUseMaterial.Count > 0 ? allUseMaterial[0].GetColor(Material.ColorProperty)
+            : ValidIndex(turnOn) ? colorRoad[turnOn] : Color.white;
+        var light = RenderSettings.ambientLight;
+        if (sun is not null && sun.isActiveAndEnabled)
+            light += sun.color * (sun.intensity * MathF.Max(0f, -sun.transform.forward.Y));
+        return 0.2126f * tint.r * light.r + 0.7152f * tint.g * light.g + 0.0722f * tint.b * light.b;
+    }
+
+    /// <summary>Share of the full beam at a road brightness: all of it in the dark, none once the road is lit.</summary>
+    private float BeamAt(float brightness)
+    {
+        var span = roadLitLevel - roadDarkLevel;
+        if (span <= 0f) return brightness < roadLitLevel ? 1f : 0f;
+        var t = Math.Clamp((roadLitLevel - brightness) / span, 0f, 1f);
+        return t * t * (3f - 2f * t);
     }
 
     /// <summary>
@@ -135,9 +178,18 @@ public class MeterialManger : Behaviour
 
     private bool ValidIndex(int index) => index >= 0 && index < colorSky.Length && index < colorRoad.Length;
 
-    private static void SetHeadLight(bool on)
+    /// <summary>Switches the head light and sets its beam to <paramref name="beam"/> of its full strength.</summary>
+    private void SetHeadLight(bool on, float beam)
     {
         var light = PlayerControl.instance?.light;
-        if (light is not null && light.activeSelf != on) light.SetActive(on);
+        if (light is null) return;
+        if (light != _lampOwner)
+        {
+            _lampOwner = light;
+            _lamp = light.GetComponent<Light>();
+            _fullBeam = _lamp?.intensity ?? 0f;
+        }
+        if (_lamp is not null) _lamp.intensity = _fullBeam * (on ? beam : 1f);
+        if (light.activeSelf != on) light.SetActive(on);
     }
 }

@@ -75,6 +75,16 @@ public static class WorldTuning
         new(0.34f, 0.36f, 0.48f),
     };
 
+    /// <summary>
+    /// Road brightness (tint luma × ambient and sun) at which the head light left on from the night goes out:
+    /// clearly over the settled dusk road's 0.39, which is ridden without a lamp, and under any day's 0.9 or
+    /// more; the night road is 0.1–0.25. At dawn it is reached about four seconds after the night ends.
+    /// </summary>
+    public const float RoadLitLevel = 0.5f;
+
+    /// <summary>Road brightness up to which that head light keeps its full beam: it fades out over the dawn's last three seconds.</summary>
+    public const float RoadDarkLevel = 0.3f;
+
     // ---- Cameras ----------------------------------------------------------------------------------------
 
     /// <summary>First-person view: a little wider than the eye's natural view, so the speed reads at the edges.</summary>

@@ -31,4 +31,22 @@ public sealed class GlowTests : IDisposable
         _w.Step((int)(2f / TestWorld.Frame));
         Assert.True(lamps.GetColor(Glow.Emission).r < 0.01f, "off within two seconds");
     }
+
+    [Fact]
+    public void The_lamps_are_left_unlit_when_the_race_goes()
+    {
+        var rider = RiderStub.Create();
+        rider.light = new SceneObject("HeadLight");
+        var bike = new Material(name: "bike body");
+        var glow = new SceneObject("NightGlow").AddComponent<Glow>();
+        glow.Add(bike, new Color(0.4f, 0.4f, 0.5f));
+        _w.Step();
+        Assert.Equal(1f, glow.level);
+        Assert.NotEqual(Color.black, bike.GetColor(Glow.Emission));
+
+        // The garage shows the same bike in the same material.
+        SceneObject.Destroy(glow.sceneObject);
+        _w.Step();
+        Assert.Equal(Color.black, bike.GetColor(Glow.Emission));
+    }
 }

@@ -26,6 +26,7 @@ public sealed class MeterialMangerTests
             SkyBox = new Material(ShaderNames.Unlit, "skybox"),
             HeadLight = new SceneObject("HeadLight"),
         };
+        s.HeadLight.AddComponent<Light>().intensity = FullBeam;
         s.HeadLight.SetActive(false);
         rider.light = s.HeadLight;
         s.Day = new SceneObject("Day").AddComponent<MeterialManger>();
@@ -39,6 +40,8 @@ public sealed class MeterialMangerTests
         w.Step();
         return s;
     }
+
+    private const float FullBeam = 1.6f;
 
     private static float Red(Material m) => m.GetColor(Material.ColorProperty).r;
 
@@ -95,10 +98,47 @@ public sealed class MeterialMangerTests
         Assert.True(Red(s.Road) < 0.2395f);
         Assert.InRange(frames, 60 * 2, 60 * 4); // the tint halves its distance to black about every 1.4 s
 
-        // Back to day: the light goes out at once.
+        // Back to day: the road is still dark, so the light stays on at full beam, dims as the road brightens
+        // and goes out once the road is lit; the beam is whole again for the next night.
+        var beam = s.HeadLight.GetComponent<Light>()!;
         s.Day.turnOn = 0;
         w.Step();
+        Assert.True(s.HeadLight.activeSelf);
+        Assert.Equal(FullBeam, beam.intensity);
+        var last = beam.intensity;
+        frames = 0;
+        while (s.HeadLight.activeSelf && frames < 60 * 30)
+        {
+            Assert.True(s.Day.RoadBrightness() < s.Day.roadLitLevel);
+            Assert.True(beam.intensity <= last);
+            last = beam.intensity;
+            w.Step();
+            frames++;
+        }
         Assert.False(s.HeadLight.activeSelf);
+        Assert.True(s.Day.RoadBrightness() >= s.Day.roadLitLevel);
+        Assert.True(last < 0.05f * FullBeam, "the beam fades out rather than snapping off");
+        Assert.InRange(frames, 30, 60 * 5);
+        Assert.Equal(FullBeam, beam.intensity);
+    }
+
+    [Fact]
+    public void The_road_brightness_counts_tint_ambient_and_the_sun_on_a_flat_road()
+    {
+        using var w = new TestWorld();
+        var s = Build(w, 0);
+        RenderSettings.ambientLight = new Color(0.5f, 0.5f, 0.5f);
+        s.Road.SetColor(Material.ColorProperty, new Color(0.8f, 0.8f, 0.8f));
+        Assert.Equal(0.4f, s.Day.RoadBrightness(), 4);
+
+        // A sun straight down adds its whole strength; one along the horizon adds nothing.
+        var sun = new SceneObject("Sun").AddComponent<Light>();
+        sun.intensity = 0.5f;
+        s.Day.sun = sun;
+        sun.transform.localEulerAngles = new System.Numerics.Vector3(90f, 0f, 0f);
+        Assert.Equal(0.8f, s.Day.RoadBrightness(), 3);
+        sun.transform.localEulerAngles = System.Numerics.Vector3.Zero;
+        Assert.Equal(0.4f, s.Day.RoadBrightness(), 3);
     }
 
     [Fact]

@@ -8,6 +8,8 @@ namespace Tiltride.App.Scenes.Race;
 /// <summary>
 /// A bike model template "Prefab/Moto/…": the body (with the rider figure for the chase view) carrying the
 /// cockpit, whose dials, needles, speed readout and hands the rider drives through <see cref="MotorPlayer"/>.
+/// The body, the rider figure and the tail lamp may wear materials of their own, which the race lights at
+/// night without touching the cockpit seen from the seat.
 /// </summary>
 public static class BikeTemplate
 {
@@ -16,19 +18,24 @@ public static class BikeTemplate
     /// <summary>The model name of catalogue index i when the catalogue does not say ("Moto1" …).</summary>
     public static string DefaultModelName(int index) => "Moto" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public static SceneObject Build(int index, string name, Material material, Material? dials = null)
+    public const string BodyName = "Body";
+    public const string TailLampName = "TailLamp";
+
+    public static SceneObject Build(int index, string name, Material material, Material? dials = null, Material? body = null, Material? tail = null)
     {
         var s = BikeStyle.At(index);
         var key = "bike " + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var root = new SceneObject(name);
         var parts = root.AddComponent<MotorPlayer>();
 
-        var body = Part("Body", root.transform, ArtCache.Get(key + " body", () => BikeArt.Body(s)), material);
-        parts.moder = body.transform;
-        var rider = Part("RiderFigure", body.transform, ArtCache.Get(key + " rider", () => BikeArt.Rider(s)), material);
+        body ??= material;
+        var frame = Part(BodyName, root.transform, ArtCache.Get(key + " body", () => BikeArt.Body(s)), body);
+        parts.moder = frame.transform;
+        Part(TailLampName, frame.transform, ArtCache.Get(key + " tail lamp", () => BikeArt.TailLamp(s)), tail ?? body);
+        var rider = Part("RiderFigure", frame.transform, ArtCache.Get(key + " rider", () => BikeArt.Rider(s)), body);
         rider.AddComponent<ChaseOnly>().target = rider.GetComponent<MeshRenderer>();
 
-        var cockpit = Part("Cockpit", body.transform, ArtCache.Get(key + " cockpit", () => BikeArt.Cockpit(s)), material);
+        var cockpit = Part("Cockpit", frame.transform, ArtCache.Get(key + " cockpit", () => BikeArt.Cockpit(s)), material);
         cockpit.transform.localPosition = BikeArt.CockpitPivot(s);
         parts.handel = cockpit.transform;
 

@@ -59,6 +59,9 @@ public static class CarTemplate
         livery.body = bodyGo.GetComponent<MeshFilter>();
         livery.paints = paints;
         livery.farPaints = farPaints;
+        var fill = root.AddComponent<NightFill>();
+        fill.target = bodyRenderer;
+        fill.fill = RaceLayout.CarNightFill;
 
         Part(TailLightsName, root.transform, ArtCache.Get($"tail {body}", () => CarArt.TailLights(body)), materials.Tail);
         car.stopLight = Lamp("StopLight", root.transform, ArtCache.Get($"brake {body}", () => CarArt.BrakeLights(body)), materials.Brake);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tiltride.Engine;
 
 namespace Tiltride.App.Scenes.Race;
 
@@ -33,6 +34,15 @@ public static class RaceLayout
     public const float HeadLightRange = 90f;
     public const float HeadLightAngle = 56f;
     public const float HeadLightIntensity = 1.6f;
+
+    /// <summary>
+    /// Own light of the bike's body and rider at night (times their paint): lifts the dark jacket and frame
+    /// off the night road in the chase view, and the bright paint a little more, as reflective trim would.
+    /// </summary>
+    public static readonly Color BikeNightFill = new(0.42f, 0.45f, 0.55f);
+
+    /// <summary>Own light of a car's paint at night: enough for a car out of the beam to show its colour, not so much that it looks lit from inside.</summary>
+    public static readonly Color CarNightFill = new(0.26f, 0.28f, 0.34f);
 
     /// <summary>Sun angle: high and from the front left, so car backs are in light shade and read by shape.</summary>
     public static readonly Vector3 SunEuler = new(48f, 28f, 0f);

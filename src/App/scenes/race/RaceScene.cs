@@ -59,6 +59,7 @@ public static class RaceScene
         day.colorRoad = (Color[])WorldTuning.RoadColors.Clone();
         day.colorSkyTop = (Color[])WorldTuning.SkyTopColors.Clone();
         day.colorAmbient = (Color[])WorldTuning.AmbientColors.Clone();
+        day.sun = sunLight;
         // The road first: its tint is what the head light's darkness test reads.
         day.allUseMaterial = new List<Material> { looks.Road, looks.Scenery, looks.Far, looks.LampHeads };
 
@@ -72,6 +73,10 @@ public static class RaceScene
         var tails = world.resources.LoadTemplate(CarTemplate.Folder + nameof(NpcType.BAOMA))
             ?.transform.Find(CarTemplate.TailLightsName)?.GetComponent<MeshRenderer>()?.sharedMaterial;
         if (tails is not null) glow.Add(tails, new Color(1.4f, 1f, 1f));
+        // The bike and its rider catch a cool fill at night, so the chase view shows them against the dark road.
+        var bike = world.resources.LoadTemplate(BikeTemplate.Folder + BikeTemplate.DefaultModelName(0))
+            ?.transform.Find(BikeTemplate.BodyName)?.GetComponent<MeshRenderer>()?.sharedMaterial;
+        if (bike is not null) glow.Add(bike, RaceLayout.BikeNightFill);
 
         var start = new SceneObject("RaceStart").AddComponent<RaceStart>();
         start.speedLines = rider.GetComponentInChildren<ParticleSystem>(true);
