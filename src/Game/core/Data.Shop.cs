@@ -74,7 +74,12 @@ public partial class Data
             else
                 OnDiamondPackPaid(index, paid);
         });
-        // The garage refreshes here (its balances) once it exists.
+        RefreshGarage();
+    }
+
+    private static void RefreshGarage()
+    {
+        if (SelectPanel.instance is { } garage && garage.IsAlive) garage.UpdateData();
     }
 
     private void OnDiamondPackPaid(int index, bool paid)
@@ -92,6 +97,7 @@ public partial class Data
         Getdiamonds = amount;
         ShowTip("TipsPanel", "Congratulations on your gain" + amount.ToString(CultureInfo.InvariantCulture) + "Diamonds");
         QuarnSDK.SendConsumeLog(true, 100, 1, 100, 2);
+        RefreshGarage();
     }
 
     private void OnCoinPackPaid(int index, bool paid)
@@ -109,6 +115,7 @@ public partial class Data
         Getcoins = amount;
         ShowTip("TipsPanel", "Congratulations on your gain" + amount.ToString(CultureInfo.InvariantCulture) + "Coins");
         QuarnSDK.SendConsumeLog(true, 100, 1, 100, 2);
+        RefreshGarage();
     }
 
     // The tip panels set their text from their own field; that write joins here once they exist.
