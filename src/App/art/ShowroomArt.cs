@@ -60,4 +60,55 @@ public static class ShowroomArt
         b.AddCylinder(new Vector3(0f, height - 0.012f, 0f), radius + 0.004f, 0.024f, 40, color, caps: false);
         return b.Build("showroom rim");
     }
+    public static readonly Color Wall = Paint.Hex("#1C2433");
+    public static readonly Color WallPanel = Paint.Hex("#20293A");
+
+    /// <summary>
+    /// The backdrop: a curved wall round the axis, its inner face towards the middle, spanning
+    /// <paramref name="arcDegrees"/> about local −x (the side facing the view), in panels of two shades.
+    /// </summary>
+    public static Mesh Backdrop(float radius, float height, float arcDegrees, int segments)
+    {
+        var b = new MeshBuilder();
+        for (var i = 0; i < segments; i++)
+        {
+            var a0 = Arc(i, segments, arcDegrees);
+            var a1 = Arc(i + 1, segments, arcDegrees);
+            var p0 = new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0)) * radius;
+            var p1 = new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1)) * radius;
+            var up = new Vector3(0f, height, 0f);
+            // Seen from the middle the corners run p0, p1, p1 + up, p0 + up anticlockwise.
+            var shade = i % 2 == 0 ? Wall : WallPanel;
+            b.AddTriangle(p0, p0 + up, p1 + up, shade);
+            b.AddTriangle(p0, p1 + up, p1, shade);
+        }
+        return b.Build("showroom backdrop");
+    }
+
+    /// <summary>
+    /// Bands of light along the backdrop, a hand's breadth in front of it, each from its foot height up by
+    /// <paramref name="thickness"/> (drawn with an unlit material): a cove line at the floor and lines above.
+    /// </summary>
+    public static Mesh Bands(float radius, float[] heights, float thickness, float arcDegrees, int segments, Color color)
+    {
+        var b = new MeshBuilder();
+        var r = radius - 0.08f;
+        foreach (var y in heights)
+        {
+            for (var i = 0; i < segments; i++)
+            {
+                var a0 = Arc(i, segments, arcDegrees);
+                var a1 = Arc(i + 1, segments, arcDegrees);
+                var p0 = new Vector3(MathF.Cos(a0) * r, y, MathF.Sin(a0) * r);
+                var p1 = new Vector3(MathF.Cos(a1) * r, y, MathF.Sin(a1) * r);
+                var up = new Vector3(0f, thickness, 0f);
+                b.AddTriangle(p0, p0 + up, p1 + up, color);
+                b.AddTriangle(p0, p1 + up, p1, color);
+            }
+        }
+        return b.Build("showroom bands");
+    }
+
+    // Angle (radians) of step i of n across an arc centred on −x.
+    private static float Arc(float i, int n, float arcDegrees) => (180f - arcDegrees * 0.5f + arcDegrees * i / n) * EulerMath.Deg2Rad;
 }

@@ -16,8 +16,14 @@ public static class SelectPanelTemplate
 {
     public const string Path = "UI_Prefab/" + SelectPanel.PanelName;
 
-    /// <summary>Where the bike stands on screen (canvas units right of the middle): the showroom frames it there.</summary>
-    public const float StageX = 170f;
+    /// <summary>
+    /// The stage, where the showroom frames the bike: between the value card (to x 468) and the column of
+    /// buttons (the last 150 units); at 1280 × 720 its middle is 160 units right of the screen's.
+    /// </summary>
+    public const float StageLeft = 468f;
+    public const float StageRight = 150f;
+
+    private static readonly Vector2 StartSize = new(280f, 88f);
 
     private const float CardWidth = 444f;
     private const float RowHeight = 100f;
@@ -47,7 +53,7 @@ public static class SelectPanelTemplate
         BuildGift(c, panel);
 
         var start = BigButton.Add(WidgetNames.ForHandler(nameof(SelectPanel.OnclickStart)), c, UiKit.BottomRight, new Vector2(-24f, 24f),
-            "START", MenuStyle.Accent, SpriteShape.Play, new Vector2(280f, 88f));
+            "START", MenuStyle.Accent, SpriteShape.Play, StartSize);
         start.onClick.AddListener(panel.OnclickStart);
 
         panel.bgMain = UiKit.Paint(UiKit.Stretch("bgMain", t), MenuStyle.Backdrop).sceneObject;
@@ -106,6 +112,8 @@ public static class SelectPanelTemplate
             free.sceneObject.SetActive(false);
             // A value of a bike not owned: the padlock answers a press with the reason.
             var locked = LockOverlay.Add(WidgetNames.Element(nameof(SelectPanel.unLockBtn), i), slot.transform, 18f);
+            // Nearly opaque: the price of a step on a bike not owned would only be noise under the padlock.
+            locked.GetComponent<Image>()!.color = MenuStyle.Card;
             locked.AddComponent<Button>().onClick.AddListener(handlers[i]);
             locked.SetActive(false);
 
@@ -177,10 +185,18 @@ public static class SelectPanelTemplate
         return button;
     }
 
-    /// <summary>The bike's name with a marker per catalogue entry, the arrows either side, and the buy button under it.</summary>
+    /// <summary>
+    /// The bike's name with a marker per catalogue entry and the arrows either side, over the space between the
+    /// value card and the column of buttons (where the showroom frames the bike, whatever the window's width),
+    /// and the buy button beside the start button.
+    /// </summary>
     private static void BuildBike(Transform c, SelectPanel panel)
     {
-        panel.name = UiKit.Label("name", c, UiKit.TopCentre, new Vector2(StageX, -104f), new Vector2(460f, 56f), "", 44, HudStyle.Title,
+        var stage = UiKit.Stretch("Stage", c);
+        stage.rectTransform!.offsetMin = new Vector2(StageLeft, 0f);
+        stage.rectTransform.offsetMax = new Vector2(-StageRight, 0f);
+        var st = stage.transform;
+        panel.name = UiKit.Label("name", st, UiKit.TopCentre, new Vector2(0f, -104f), new Vector2(420f, 56f), "", 44, HudStyle.Title,
             TextAnchor.MiddleCenter, bold: true, pivot: UiKit.TopCentre);
 
         var count = Data.instance is { } d && d.IsAlive && d.GetMotorDataSize() > 0 ? d.GetMotorDataSize() : Art.BikeStyle.Catalogue.Length;
@@ -188,8 +204,8 @@ public static class SelectPanelTemplate
         var markers = new Image?[count];
         for (var i = 0; i < count; i++)
         {
-            var x = StageX + (i - (count - 1) * 0.5f) * gap;
-            var dot = UiKit.Box("Marker" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), c, UiKit.TopCentre, new Vector2(x, -176f),
+            var x = (i - (count - 1) * 0.5f) * gap;
+            var dot = UiKit.Box("Marker" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), st, UiKit.TopCentre, new Vector2(x, -176f),
                 new Vector2(14f, 14f), HudStyle.Track, Sprite.Circle, UiKit.Centre);
             markers[i] = UiKit.Box(WidgetNames.Element(nameof(SelectPanel.havechoose), i), dot.transform, UiKit.Centre, Vector2.Zero,
                 new Vector2(22f, 14f), MenuStyle.Accent, Sprite.Rounded(7f), UiKit.Centre);
@@ -197,14 +213,15 @@ public static class SelectPanelTemplate
         panel.havechoose = markers;
 
         // The arrows flank the name, clear of the bike however the turntable stands.
-        var left = SmallButton.Icon(WidgetNames.ForHandler(nameof(SelectPanel.OnclickLeft)), c, UiKit.TopCentre, new Vector2(StageX - 270f, -100f),
+        var left = SmallButton.Icon(WidgetNames.ForHandler(nameof(SelectPanel.OnclickLeft)), st, UiKit.TopCentre, new Vector2(-240f, -100f),
             SpriteShape.ArrowLeft, MenuStyle.Secondary, 64f, UiKit.TopCentre);
         left.onClick.AddListener(panel.OnclickLeft);
-        var right = SmallButton.Icon(WidgetNames.ForHandler(nameof(SelectPanel.OnclickRight)), c, UiKit.TopCentre, new Vector2(StageX + 270f, -100f),
+        var right = SmallButton.Icon(WidgetNames.ForHandler(nameof(SelectPanel.OnclickRight)), st, UiKit.TopCentre, new Vector2(240f, -100f),
             SpriteShape.ArrowRight, MenuStyle.Secondary, 64f, UiKit.TopCentre);
         right.onClick.AddListener(panel.OnclickRight);
 
-        var buy = UiKit.Place(nameof(SelectPanel.BuyBtn), c, UiKit.BottomCentre, new Vector2(StageX - 70f, 24f), new Vector2(330f, 88f), UiKit.BottomCentre);
+        var buy = UiKit.Place(nameof(SelectPanel.BuyBtn), c, UiKit.BottomRight, new Vector2(-24f - StartSize.X - 16f, 24f), new Vector2(330f, 88f),
+            UiKit.BottomRight);
         var fill = UiKit.Paint(buy, MenuStyle.Positive, Sprite.Rounded(26f), raycast: true);
         var button = buy.AddComponent<Button>();
         button.targetGraphic = fill;

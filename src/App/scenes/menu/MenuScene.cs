@@ -55,6 +55,14 @@ public static class MenuScene
         carParent.transform.SetParent(turntable.transform, false);
         carParent.transform.localPosition = new Vector3(0f, ShowroomLayout.TurntableHeight, 0f);
 
+        // The backdrop goes round with the view (its yaw only), always behind the bike; its bands of light glow by themselves.
+        var backdrop = Part("Backdrop", room.transform, ArtCache.Get("showroom backdrop", () =>
+            ShowroomArt.Backdrop(ShowroomLayout.BackdropRadius, ShowroomLayout.BackdropHeight, ShowroomLayout.BackdropArc, 24)), material);
+        var bandMaterial = new Material(ShaderNames.Unlit, "showroom bands");
+        Part("Bands", backdrop.transform, ArtCache.Get("showroom bands", () =>
+            ShowroomArt.Bands(ShowroomLayout.BackdropRadius, ShowroomLayout.BandHeights, 0.07f, ShowroomLayout.BackdropArc, 24,
+                ShowroomLayout.BandColor)), bandMaterial);
+
         var lamp = new SceneObject("Lamp");
         lamp.transform.localPosition = ShowroomLayout.LampPosition;
         lamp.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
@@ -85,6 +93,8 @@ public static class MenuScene
         keyLight.type = LightType.Directional;
         keyLight.color = ShowroomLayout.KeyColor;
         keyLight.intensity = ShowroomLayout.KeyIntensity;
+
+        backdrop.AddComponent<YawFollow>().target = rig.transform;
 
         // Built inactive so the fields are in place when its creation call makes the models.
         var displayGo = new SceneObject("DisplayManager");

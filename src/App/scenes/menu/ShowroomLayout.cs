@@ -34,9 +34,17 @@ public static class ShowroomLayout
     public static readonly Vector3 TouchBoxCentre = new(0f, 0.75f, 0f);
     public static readonly Vector3 TouchBoxSize = new(1.3f, 1.5f, 2.7f);
 
-    /// <summary>The floor swallows into the backdrop: fog the colour of the backdrop's foot.</summary>
-    public const float FogStart = 7f;
-    public const float FogEnd = 19f;
+    /// <summary>The backdrop: a curved wall behind the bike, seen from the view across the turntable.</summary>
+    public const float BackdropRadius = 7f;
+    public const float BackdropHeight = 6f;
+    public const float BackdropArc = 150f;
+    /// <summary>The cove line of light along the backdrop's foot (more would run behind the screen's top bar).</summary>
+    public static readonly float[] BandHeights = { 0.02f };
+    public static readonly Color BandColor = Color.FromHex("#6E87A8");
+
+    /// <summary>The floor melts into the backdrop's foot: fog of the backdrop's colour, past the turntable.</summary>
+    public const float FogStart = 8f;
+    public const float FogEnd = 22f;
     public static readonly Color BackdropTop = Color.FromHex("#05070D");
     public static readonly Color BackdropFoot = Color.FromHex("#1A2130");
 
