@@ -88,6 +88,8 @@ public class SelectPanel : Behaviour
     /// <summary>The free-step counter after an offer: 21 more races bring it above 0 again.</summary>
     public const int FreeCooldown = -20;
     public const int ShareDiamonds = 2;
+    /// <summary>How long a value's bar takes to reach its new length.</summary>
+    public const float BarSeconds = 0.3f;
 
     // Whether a free step is on offer (shown on the value it would raise) until it is taken.
     private bool _freeOffered;
@@ -387,7 +389,7 @@ public class SelectPanel : Behaviour
     /// <summary>The achievements; the garage offers them once their screen exists.</summary>
     public void OnclickAchieve()
     {
-        if (achievementPanel is null) return;
+        if (Resources.Load(UIManager.UI_PANEL_PATH + "AchievementPanel") is null) return;
         QuarnSDK.SendPageLog(false, PanelName, "AchievementPanel", null);
         Click();
         center?.SetActive(false);
@@ -557,9 +559,18 @@ public class SelectPanel : Behaviour
 
     private static void Click() => Soundmanger.instance?.playBtnClick();
 
+    // A bar on screen grows or shrinks to its new value (a step, another bike); one not in view is just set.
     private void SetBar(Slider? bar, float value)
     {
-        if (bar is not null) bar.value = value / MaxSlideCount;
+        if (bar is null) return;
+        var target = value / MaxSlideCount;
+        Tweens.Kill(bar);
+        if (!bar.sceneObject.activeInHierarchy || MathF.Abs(bar.value - target) < 1e-4f)
+        {
+            bar.value = target;
+            return;
+        }
+        Tweens.To(() => bar.value, v => bar.value = v, target, BarSeconds).SetEase(Ease.OutCubic).SetTarget(bar);
     }
 
     private static void SetText(Text? label, string text)

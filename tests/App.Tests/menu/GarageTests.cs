@@ -127,7 +127,11 @@ public sealed class GarageTests : IDisposable
 
         Assert.Equal(700, g.Data.CoinsNum);
         Assert.Equal(shown, Label(g, figure));
-        Assert.Equal(barValue / g.Garage.MaxSlideCount, g.host.Get<Slider>("Canvas/SelectPanel//" + bar)!.value, 5);
+        var slider = g.host.Get<Slider>("Canvas/SelectPanel//" + bar)!;
+        var before = slider.value;
+        g.host.StepSeconds(SelectPanel.BarSeconds);
+        Assert.True(slider.value > before, "the bar grows to its new length");
+        Assert.Equal(barValue / g.Garage.MaxSlideCount, slider.value, 5);
         Assert.Equal("+5", Label(g, value switch { 0 => "curUpPower", 1 => "curUpAcc", 2 => "curUpHandle", _ => "curUpBreaking" }));
         Assert.Equal([("use", "{\"items\":1001,\"count\":500,\"object\":2001,\"total\":700}")], _log.Records.Where(r => r.Event == "use"));
         if (value == 2)
