@@ -196,7 +196,7 @@ public static class SelectPanelTemplate
         stage.rectTransform!.offsetMin = new Vector2(StageLeft, 0f);
         stage.rectTransform.offsetMax = new Vector2(-StageRight, 0f);
         var st = stage.transform;
-        panel.name = UiKit.Label("name", st, UiKit.TopCentre, new Vector2(0f, -104f), new Vector2(420f, 56f), "", 44, HudStyle.Title,
+        panel.name = UiKit.Label("name", st, UiKit.TopCentre, new Vector2(0f, -104f), new Vector2(400f, 56f), "", 42, HudStyle.Title,
             TextAnchor.MiddleCenter, bold: true, pivot: UiKit.TopCentre);
 
         var count = Data.instance is { } d && d.IsAlive && d.GetMotorDataSize() > 0 ? d.GetMotorDataSize() : Art.BikeStyle.Catalogue.Length;
@@ -212,12 +212,12 @@ public static class SelectPanelTemplate
         }
         panel.havechoose = markers;
 
-        // The arrows flank the name, clear of the bike however the turntable stands.
-        var left = SmallButton.Icon(WidgetNames.ForHandler(nameof(SelectPanel.OnclickLeft)), st, UiKit.TopCentre, new Vector2(-240f, -100f),
-            SpriteShape.ArrowLeft, MenuStyle.Secondary, 64f, UiKit.TopCentre);
+        // The arrows stand at the stage's edges level with the name, clear of the bike however the turntable stands.
+        var left = SmallButton.Icon(WidgetNames.ForHandler(nameof(SelectPanel.OnclickLeft)), st, UiKit.TopLeft, new Vector2(12f, -100f),
+            SpriteShape.ArrowLeft, MenuStyle.Secondary, 64f, UiKit.TopLeft);
         left.onClick.AddListener(panel.OnclickLeft);
-        var right = SmallButton.Icon(WidgetNames.ForHandler(nameof(SelectPanel.OnclickRight)), st, UiKit.TopCentre, new Vector2(240f, -100f),
-            SpriteShape.ArrowRight, MenuStyle.Secondary, 64f, UiKit.TopCentre);
+        var right = SmallButton.Icon(WidgetNames.ForHandler(nameof(SelectPanel.OnclickRight)), st, UiKit.TopRight, new Vector2(-12f, -100f),
+            SpriteShape.ArrowRight, MenuStyle.Secondary, 64f, UiKit.TopRight);
         right.onClick.AddListener(panel.OnclickRight);
 
         var buy = UiKit.Place(nameof(SelectPanel.BuyBtn), c, UiKit.BottomRight, new Vector2(-24f - StartSize.X - 16f, 24f), new Vector2(330f, 88f),

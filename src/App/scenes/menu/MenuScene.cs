@@ -84,6 +84,9 @@ public static class MenuScene
         camera.fieldOfView = ShowroomLayout.FieldOfView;
         camera.nearClipPlane = 0.3f;
         camera.farClipPlane = 60f;
+        var wide = cam.AddComponent<WideView>();
+        wide.view = camera;
+        wide.fieldOfView = ShowroomLayout.FieldOfView;
 
         // The key light goes round with the view, so the bike is lit from the same side whichever way it faces.
         var key = new SceneObject("KeyLight");
