@@ -10,11 +10,12 @@ namespace Tiltride.Bench;
 
 /// <summary>
 /// The window backend on the garage: the garage panel over the showroom with its turntable turning by
-/// itself, at 1280 × 720, drawing as fast as it can. Needs a display (xvfb-run). Boots scene 0 and runs the
+/// itself, at 1280 × 720, drawing as fast as it can. Needs a display (xvfb-run). Boots the game and runs the
 /// start screen's first frame, then opens the garage and builds the menu scene as the start screen's button
-/// does, timing both (the panel's first opening includes building its template and the first run of its code). After <c>--warmup</c> seconds (3) the frames are timed whole (input,
-/// step, drawing, swap) for <c>--seconds</c> (10). <c>--bike N</c> shows catalogue bike N; <c>--shot FILE</c>
-/// saves the first measured frame as a PNG.
+/// does, timing both: once in a first world (the first run of the code, the models made) and once in a
+/// second (the template built afresh, the code already run), which is then shown. After <c>--warmup</c>
+/// seconds (3) the frames are timed whole (input, step, drawing, swap) for <c>--seconds</c> (10).
+/// <c>--bike N</c> shows catalogue bike N; <c>--shot FILE</c> saves the first measured frame as a PNG.
 /// </summary>
 public static class RenderGarageBench
 {
@@ -42,23 +43,27 @@ public static class RenderGarageBench
 
         Logger.Quiet = true;
         var data = Path.Combine(Path.GetTempPath(), "tiltride-bench-garage-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-        using var boot = new GameBootstrap(new AppOptions { DataDir = data, Seed = 4 });
-        boot.Start();
-        if (!boot.BuildFirstScene(out var error))
+        // The first opening in this process pays for the first run of the garage's code; the same first opening
+        // in a second world (template built afresh, code already run) shows what the panel itself costs.
+        double coldMs, coldSceneMs, panelMs, sceneMs;
+        using (var first = Boot(data + "-a", out var failed))
+        {
+            if (first is null)
+            {
+                Console.Error.WriteLine("render-garage: " + failed);
+                return 1;
+            }
+            coldMs = OpenGarage(first, out coldSceneMs);
+        }
+        World.ResetStatics();
+        var boot = Boot(data, out var error);
+        if (boot is null)
         {
             Console.Error.WriteLine("render-garage: " + error);
             return 1;
         }
         var world = boot.world;
-        // The start screen's first frame, as a player meets it before walking into the garage.
-        boot.host.Step();
-        var clock = Stopwatch.StartNew();
-        UIManager.Instance.ShowPanel(SelectPanel.PanelName, 0);
-        var panelMs = clock.Elapsed.TotalMilliseconds;
-        UIManager.Instance.HidePanel("StartPanel", false);
-        clock.Restart();
-        world.scenes.LoadImmediately(world, MenuScene.Index);
-        var sceneMs = clock.Elapsed.TotalMilliseconds;
+        panelMs = OpenGarage(boot, out sceneMs);
         var garage = SelectPanel.instance!;
         for (var i = 0; i < bike; i++) garage.OnclickRight();
 
@@ -75,7 +80,7 @@ public static class RenderGarageBench
             items = r.uiItems;
         };
         var measuring = false;
-        clock.Restart();
+        var clock = Stopwatch.StartNew();
         host.Run(world, () =>
         {
             var now = clock.ElapsedTicks;
@@ -100,7 +105,10 @@ public static class RenderGarageBench
         });
         var rotated = DisplayManager.instance?.CameraFocus?.transform.eulerAngles.Y ?? 0f;
         boot.Dispose();
-        try { Directory.Delete(data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        foreach (var dir in new[] { data, data + "-a" })
+        {
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
 
         if (samples.Count == 0)
         {
@@ -112,8 +120,10 @@ public static class RenderGarageBench
         var total = (last - measureStart) * 1.0 / Stopwatch.Frequency;
         var ci = CultureInfo.InvariantCulture;
         Console.WriteLine("render-garage resolution: 1280x720");
-        Console.WriteLine(string.Format(ci, "render-garage garage panel first open ms: {0:F2}", panelMs));
-        Console.WriteLine(string.Format(ci, "render-garage menu scene build ms: {0:F2}", sceneMs));
+        Console.WriteLine(string.Format(ci, "render-garage garage panel first open ms (first run of its code): {0:F2}", coldMs));
+        Console.WriteLine(string.Format(ci, "render-garage garage panel first open ms (in a second world): {0:F2}", panelMs));
+        Console.WriteLine(string.Format(ci, "render-garage menu scene build ms (models and showroom made): {0:F2}", coldSceneMs));
+        Console.WriteLine(string.Format(ci, "render-garage menu scene build ms (in a second world): {0:F2}", sceneMs));
         Console.WriteLine($"render-garage frames: {samples.Count}");
         Console.WriteLine(string.Format(ci, "render-garage frame ms median: {0:F2}", BenchOptions.Quantile(sorted, 0.5)));
         Console.WriteLine(string.Format(ci, "render-garage frame ms p99: {0:F2}", BenchOptions.Quantile(sorted, 0.99)));
@@ -124,5 +134,30 @@ public static class RenderGarageBench
         Console.WriteLine(string.Format(ci, "render-garage allocated bytes per frame: {0:F0}", (allocatedEnd - allocatedStart) / (double)samples.Count));
         Console.WriteLine(string.Format(ci, "render-garage turntable at the end: {0:F0} degrees", rotated));
         return 0;
+    }
+    private static GameBootstrap? Boot(string data, out string error)
+    {
+        var boot = new GameBootstrap(new AppOptions { DataDir = data, Seed = 4 });
+        boot.Start();
+        if (boot.BuildFirstScene(out error)) return boot;
+        boot.Dispose();
+        return null;
+    }
+
+    /// <summary>
+    /// The start screen's first frame, as a player meets it, then the garage opened over it and the menu scene
+    /// built as the start screen's button does; returns the opening's milliseconds.
+    /// </summary>
+    private static double OpenGarage(GameBootstrap boot, out double sceneMs)
+    {
+        boot.host.Step();
+        var clock = Stopwatch.StartNew();
+        UIManager.Instance.ShowPanel(SelectPanel.PanelName, 0);
+        var panelMs = clock.Elapsed.TotalMilliseconds;
+        UIManager.Instance.HidePanel("StartPanel", false);
+        clock.Restart();
+        boot.world.scenes.LoadImmediately(boot.world, MenuScene.Index);
+        sceneMs = clock.Elapsed.TotalMilliseconds;
+        return panelMs;
     }
 }
