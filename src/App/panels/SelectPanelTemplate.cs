@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tiltride.Engine;
-using Tiltride.Game.Extras;
 
 namespace Tiltride.App.Panels;
 

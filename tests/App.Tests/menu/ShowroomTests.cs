@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Tiltride.App.Panels;
 using Tiltride.Engine;
 
 namespace Tiltride.App.Tests.Menu;
@@ -53,8 +54,8 @@ public sealed class ShowroomTests
             {
                 rig.localEulerAngles = new Vector3(0f, yaw, 9f);
                 var (min, max) = ScreenBounds(camera, bike);
-                // Between the value card (to x 468) and the column of buttons (from x 1174), under the name.
-                Assert.True(min.X > 470f && max.X < 1170f && max.Y < 720f - 190f && min.Y > 100f,
+                // On the stage: between the value card and the column of buttons, under the name, over the buttons.
+                Assert.True(min.X > SelectPanelTemplate.StageLeft && max.X < 1280f - SelectPanelTemplate.StageRight && max.Y < 720f - 190f && min.Y > 100f,
                     $"bike {index} at {yaw}°: {min} .. {max}");
             }
         }
