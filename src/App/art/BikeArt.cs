@@ -77,42 +77,11 @@ public static class BikeArt
     /// <summary>Angle (in a dial frame) of a direction the rider sees at a screen angle (degrees from the right, anticlockwise).</summary>
     public static float FrameAngle(float screenAngle) => 180f - screenAngle;
 
-    public static Mesh Body(BikeStyle s)
-    {
-        var b = new MeshBuilder();
-        // Wheels and the running gear.
-        b.AddCylinder(new Vector3(0f, 0.31f, -0.72f), 0.31f, 0.18f, 14, Rubber, Shapes.AlongX);
-        b.AddCylinder(new Vector3(0f, 0.31f, -0.72f), 0.21f, 0.19f, 10, Paint.Rim, Shapes.AlongX);
-        b.AddCylinder(new Vector3(0f, 0.30f, 0.78f), 0.30f, 0.12f, 14, Rubber, Shapes.AlongX);
-        b.AddCylinder(new Vector3(0f, 0.30f, 0.78f), 0.20f, 0.13f, 10, Paint.Rim, Shapes.AlongX);
-        b.AddBox(new Vector3(0f, 0.64f, 0.80f), new Vector3(0.15f, 0.03f, 0.42f), s.Main);
-        foreach (var x in new[] { -0.085f, 0.085f })
-            Shapes.Limb(b, new Vector3(x, s.BarY - 0.1f, s.BarZ + 0.22f), new Vector3(x, 0.30f, 0.78f), 0.026f, 0.022f, Paint.Chrome, 6);
-        Shapes.Bar(b, new Vector3(0f, 0.31f, -0.72f), new Vector3(0f, 0.44f, -0.08f), 0.07f, s.Frame);
-        // Engine, frame rails and exhaust.
-        b.AddBox(new Vector3(0f, 0.50f, 0.14f), new Vector3(0.34f, 0.34f, 0.46f), s.Frame);
-        b.AddBox(new Vector3(0f, 0.72f, 0.22f), new Vector3(0.30f, 0.14f, 0.26f), Paint.Shade(s.Frame, 1.4f));
-        foreach (var x in new[] { -0.12f, 0.12f })
-            Shapes.Bar(b, new Vector3(x, s.BarY - 0.14f, s.BarZ + 0.1f), new Vector3(x, 0.6f, -0.45f), 0.045f, s.Frame);
-        Shapes.Limb(b, new Vector3(0.17f, 0.34f, 0.05f), new Vector3(0.19f, 0.42f, -0.85f), 0.045f, 0.06f, Paint.Chrome, 8);
-        // Tank, seat and tail.
-        Shapes.Block(b, 0.62f, 0.82f, -0.1f, 0.36f, -0.04f, 0.3f, 0.17f, 0.12f, s.Main);
-        b.AddBox(new Vector3(0f, 0.824f, 0.13f), new Vector3(0.06f, 0.01f, 0.32f), s.Accent);
-        b.AddBox(new Vector3(0f, 0.8f, -0.38f), new Vector3(0.28f, 0.08f, 0.5f), Leather);
-        Shapes.Block(b, 0.74f, 0.9f, -1.02f, -0.62f, -1.0f, -0.66f, 0.12f, 0.08f, s.Main);
-        b.AddBox(new Vector3(0f, 0.66f, -1.06f), new Vector3(0.18f, 0.12f, 0.01f), Paint.Plate);
-        // The fork's headlamp (visible from behind in the chase view as a glow round the cockpit).
-        b.AddCylinder(new Vector3(0f, s.BarY - 0.12f, s.BarZ + 0.36f), 0.085f, 0.1f, 12, Paint.Chrome, Shapes.AlongZ);
-        return b.Build(s.Name + " body");
-    }
+    /// <summary>Everything below the bars, in the shape of the bike's kind (see <see cref="BikeBodyArt"/>).</summary>
+    public static Mesh Body(BikeStyle s) => BikeBodyArt.Body(s);
 
-    /// <summary>The tail lamp at the back of the seat cowl: a part of its own, so it can glow at night.</summary>
-    public static Mesh TailLamp(BikeStyle s)
-    {
-        var b = new MeshBuilder();
-        b.AddBox(new Vector3(0f, 0.85f, -1.025f), new Vector3(0.14f, 0.05f, 0.02f), Paint.TailLamp);
-        return b.Build(s.Name + " tail lamp");
-    }
+    /// <summary>The tail lamp of the bike's kind: a part of its own, so it can glow at night.</summary>
+    public static Mesh TailLamp(BikeStyle s) => BikeBodyArt.TailLamp(s);
 
     /// <summary>The rider seen in the chase view: legs, torso, upper arms and helmet (hidden from the seat).</summary>
     public static Mesh Rider(BikeStyle s)
@@ -191,24 +160,52 @@ public static class BikeArt
             case BikeFairing.None:
                 // Round lamp ahead of the dials, chrome shell.
                 b.AddCylinder(new Vector3(0f, -0.04f, 0.33f), 0.1f, 0.12f, 14, Paint.Chrome, Shapes.AlongZ);
+                b.AddCylinder(new Vector3(0f, -0.04f, 0.392f), 0.082f, 0.006f, 14, Paint.HeadLamp, Shapes.AlongZ);
                 break;
             case BikeFairing.Flyscreen:
                 Shapes.Block(b, 0.02f, 0.22f, 0.22f, 0.30f, 0.24f, 0.27f, w * 0.9f, w * 0.7f, Paint.Hex("#2B333B"));
                 Shapes.Block(b, -0.12f, 0.04f, 0.2f, 0.34f, 0.22f, 0.3f, w * 0.85f, w * 0.9f, s.Main);
+                // A wide, low lamp under the screen.
+                b.AddBox(new Vector3(0f, -0.07f, 0.342f), new Vector3(w * 1.1f, 0.07f, 0.01f), Paint.HeadLamp);
                 break;
             case BikeFairing.Sport:
                 // Cowl round the dash, in the bike's colour, with a low smoked screen over it.
                 Shapes.Block(b, -0.14f, 0.08f, 0.18f, 0.52f, 0.2f, 0.42f, w + 0.07f, w + 0.02f, s.Main);
                 Shapes.Block(b, 0.08f, 0.20f, 0.21f, 0.44f, 0.26f, 0.38f, w + 0.02f, w * 0.75f, Paint.Hex("#23292F"));
                 b.AddBox(new Vector3(0f, 0.081f, 0.3f), new Vector3(2f * w + 0.12f, 0.012f, 0.26f), s.Accent);
+                SportNose(b, s, w);
                 break;
             default:
                 Shapes.Block(b, -0.18f, 0.1f, 0.16f, 0.58f, 0.18f, 0.45f, w + 0.16f, w + 0.08f, s.Main);
                 Shapes.Block(b, 0.1f, 0.24f, 0.2f, 0.47f, 0.26f, 0.42f, w + 0.06f, w * 0.9f, Paint.Hex("#252A30"));
                 foreach (var side in new[] { -1f, 1f })
                     Shapes.Block(b, -0.12f, 0.06f, 0.18f, 0.34f, 0.2f, 0.3f, 0.04f, 0.03f, s.Accent, side * (w + 0.2f));
+                // One broad lamp across the nose, a spot lamp low on each side.
+                b.AddBox(new Vector3(0f, -0.1f, 0.568f), new Vector3(2f * w + 0.04f, 0.07f, 0.02f), Paint.HeadLamp, Shapes.RotX(-16f));
+                foreach (var side in new[] { -1f, 1f })
+                    b.AddCylinder(new Vector3(side * (w + 0.05f), -0.2f, 0.52f), 0.04f, 0.04f, 10, Paint.HeadLamp, Shapes.AlongZ);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The front of a full fairing: twin lamps on the sports bike; narrow slits and a winglet each side on the
+    /// superbike. All of it sits ahead of and below the dash, out of the rider's sight.
+    /// </summary>
+    private static void SportNose(MeshBuilder b, BikeStyle s, float w)
+    {
+        var slant = Shapes.RotX(-38f);
+        if (s.Kind == BikeKind.Superbike)
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                b.AddBox(new Vector3(side * 0.08f, -0.06f, 0.49f), new Vector3(0.12f, 0.022f, 0.012f), Paint.HeadLamp, slant);
+                b.AddBox(new Vector3(side * (w + 0.11f), -0.04f, 0.36f), new Vector3(0.09f, 0.012f, 0.12f), s.Accent, Shapes.RotZ(side * -8f));
+            }
+            return;
+        }
+        foreach (var side in new[] { -1f, 1f })
+            b.AddBox(new Vector3(side * 0.075f, -0.09f, 0.5f), new Vector3(0.09f, 0.055f, 0.014f), Paint.HeadLamp, slant);
     }
 
     /// <summary>

@@ -61,4 +61,23 @@ internal static class Shapes
         k[7] = new(x - halfTop, yTop, zFrontTop);
         b.AddHexahedron(k, c);
     }
+    /// <summary>
+    /// A block seen from the side as a four-cornered outline: at its back (z = <paramref name="zBack"/>) it runs
+    /// from <paramref name="backBottom"/> to <paramref name="backTop"/> and is 2 × <paramref name="halfBack"/>
+    /// wide, at its front likewise, the top <paramref name="topScale"/> as wide (tails, fairings, tanks that slope).
+    /// </summary>
+    public static void Profile(MeshBuilder b, float zBack, float zFront, float backBottom, float backTop, float frontBottom,
+                               float frontTop, float halfBack, float halfFront, Color c, float x = 0f, float topScale = 1f)
+    {
+        Span<Vector3> k = stackalloc Vector3[8];
+        k[0] = new(x - halfBack, backBottom, zBack);
+        k[1] = new(x + halfBack, backBottom, zBack);
+        k[2] = new(x + halfFront, frontBottom, zFront);
+        k[3] = new(x - halfFront, frontBottom, zFront);
+        k[4] = new(x - halfBack * topScale, backTop, zBack);
+        k[5] = new(x + halfBack * topScale, backTop, zBack);
+        k[6] = new(x + halfFront * topScale, frontTop, zFront);
+        k[7] = new(x - halfFront * topScale, frontTop, zFront);
+        b.AddHexahedron(k, c);
+    }
 }

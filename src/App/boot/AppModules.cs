@@ -15,5 +15,6 @@ public static class AppModules
         new Tools.StartupProbeModule(),
         new Scenes.Race.RaceEntry(),
         new EngineTestScene(),
+        new Scenes.Menu.GarageEntry(),
     ];
 }

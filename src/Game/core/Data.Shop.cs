@@ -74,7 +74,12 @@ public partial class Data
             else
                 OnDiamondPackPaid(index, paid);
         });
-        SelectPanel.instance?.UpdateData();
+        RefreshGarage();
+    }
+
+    private static void RefreshGarage()
+    {
+        if (SelectPanel.instance is { } garage && garage.IsAlive) garage.UpdateData();
     }
 
     private void OnDiamondPackPaid(int index, bool paid)
@@ -92,7 +97,7 @@ public partial class Data
         Getdiamonds = amount;
         ShowTip("TipsPanel", "Congratulations on your gain" + amount.ToString(CultureInfo.InvariantCulture) + "Diamonds");
         QuarnSDK.SendConsumeLog(true, 100, 1, 100, 2);
-        SelectPanel.instance?.UpdateData();
+        RefreshGarage();
     }
 
     private void OnCoinPackPaid(int index, bool paid)
@@ -110,7 +115,7 @@ public partial class Data
         Getcoins = amount;
         ShowTip("TipsPanel", "Congratulations on your gain" + amount.ToString(CultureInfo.InvariantCulture) + "Coins");
         QuarnSDK.SendConsumeLog(true, 100, 1, 100, 2);
-        SelectPanel.instance?.UpdateData();
+        RefreshGarage();
     }
 
     private static void ShowTip(string panelName, string text)

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Tiltride.Engine;
+using UIManagerUGUI;
 
 /// <summary>
 /// The garage: one bike of the catalogue at a time with its four values, buying and upgrading, the player's
@@ -78,9 +80,28 @@ public class SelectPanel : Behaviour
     public List<SceneObject> listMotor = new();
     public int indexFree;
 
+    /// <summary>Each paid step of power, acceleration and braking adds this much; handling adds <see cref="HandlingStep"/> (shown × 10).</summary>
+    public const float Step = 5f;
+    public const float HandlingStep = 0.5f;
+    /// <summary>What the handling step stores as the new steering rate, above <see cref="MotorData.MotorRotateaddSpeed"/>.</summary>
+    public const float SteeringStep = 0.2f;
+    /// <summary>The free-step counter after an offer: 21 more races bring it above 0 again.</summary>
+    public const int FreeCooldown = -20;
+    public const int ShareDiamonds = 2;
+    /// <summary>How long a value's bar takes to reach its new length.</summary>
+    public const float BarSeconds = 0.3f;
+
+    // Whether a free step is on offer (shown on the value it would raise) until it is taken.
+    private bool _freeOffered;
+
+    private static bool OnPhone => Application.platform is RuntimePlatform.Android or RuntimePlatform.IPhonePlayer;
+
+    private MotorData? Bike => Data.instance is { } d && d.IsAlive ? d.GetMotorDataByIndex(curIndex) : null;
+
     protected override void OnCreated()
     {
         instance = this;
+        // The daily sign-in page opens here by itself once the login reward exists.
     }
 
     protected override void OnDestroyed()
@@ -88,91 +109,476 @@ public class SelectPanel : Behaviour
         if (instance == this) instance = null;
     }
 
+    protected override void Start()
+    {
+        if (Data.instance is { } d && d.IsAlive) d.costType = Cost.Coin;
+    }
+
+    protected override void OnEnabled()
+    {
+        shopPanel?.SetActive(false);
+        bgMain?.SetActive(false);
+        // Pages left open when the back key went to the start screen close with it.
+        RankPanel?.SetActive(false);
+        rolePanel?.SetActive(false);
+        signPanel?.SetActive(false);
+        center?.SetActive(true);
+        curIndex = 0;
+        for (var i = 0; i < listMotor.Count; i++)
+            if (SceneObject.Alive(listMotor[i])) listMotor[i].SetActive(i == 0);
+        UpdateData();
+        AdManager.PlayThirdADVodio(1);
+        if (OnPhone) AdManager.GetData();
+        Musicmanger.instance?.PlayMusic();
+    }
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyUp(KeyCode.Escape)) return;
+        UIManager.Instance.ShowPanel("StartPanel", 0);
+        UIManager.Instance.HidePanel(PanelName, false);
+        QuarnSDK.SendPageLog(false, PanelName, "StartPanel", "");
+    }
+
+    /// <summary>Every widget from the game data and the bike shown; called after every action and after grants.</summary>
     public void UpdateData()
     {
+        var data = Data.instance;
+        if (data is null || !data.IsAlive) return;
+
+        if (roleExp is not null)
+        {
+            roleExp.maxValue = data.GetMaxExp(data.playerLevel);
+            roleExp.value = data.playerExp;
+        }
+        SetText(roleLevel, Num(data.playerLevel));
+        SetText(txtCoin, Num(data.CoinsNum));
+        SetText(txtDiamond, Num(data.DiamondsNum));
+
+        for (var i = 0; i < havechoose.Length; i++)
+            havechoose[i]?.sceneObject.SetActive(i == curIndex);
+        var bike = data.GetMotorDataByIndex(curIndex);
+        if (bike is null) return;
+
+        for (var i = 0; i < unLockBtn.Length && i < txtCostCoin.Length; i++)
+            SetText(txtCostCoin[i], Num(bike.costUp));
+
+        StepState(0, bike.MotorPower == bike.MotorPowerMax, curUpPower);
+        StepState(1, bike.addSpeed == bike.MaxAddSpeed, curUpAcc);
+        StepState(2, bike.MotorRotateSpeed3 >= bike.MotorRotateSpeed3Max, curUpHandle);
+        StepState(3, bike.FingerdecelerationSpeed == bike.MaxFingerdecelerationSpeed, curUpBreaking);
+
+        SetText(buyprice, Num(bike.MotorPrice));
+        if (bike.MotorBuyType is 0 or 1)
+        {
+            if (buyicon is not null)
+            {
+                buyicon.sceneObject.SetActive(true);
+                var icon = bike.MotorBuyType == 1 ? 0 : 1;
+                if (icon < data.iconArray.Length) buyicon.sprite = data.iconArray[icon];
+            }
+        }
+        else
+        {
+            buyicon?.sceneObject.SetActive(false);
+            SetText(buyprice, "$" + Num(bike.MotorPrice));
+        }
+
+        var locked = bike.MotorUnLock < 0;
+        BuyBtn?.SetActive(locked);
+        foreach (var overlay in unLockBtn) overlay?.SetActive(locked);
+
+        SetText(maxPower, "/" + Num(bike.MotorPowerMax));
+        SetText(maxAcc, "/" + Num(bike.MaxAddSpeed));
+        SetText(maxBreaking, "/" + Num(bike.MaxFingerdecelerationSpeed));
+        SetText(maxHanel, "/" + Num(bike.MotorRotateSpeed3Max * 10f));
+        SetText(curPower, Num(bike.MotorPower));
+        SetText(curAcc, Num(bike.addSpeed));
+        SetText(curHandle, Num(bike.MotorRotateSpeed3 * 10f));
+        SetText(curBreaking, Num(bike.FingerdecelerationSpeed));
+
+        SetBar(sliderPower, bike.MotorPower);
+        SetBar(sliderAccelerate, bike.addSpeed);
+        SetBar(sliderHandling, bike.MotorRotateSpeed3 * 10f);
+        SetBar(sliderBreaking, bike.FingerdecelerationSpeed);
+
+        SetText(name, bike.MotorName);
+
+        data.GetFreeInGame();
+        if (data.FreeInGame > 0) checkFreeUp();
+        ShowFreeOffer(bike);
+
+        // The promotion button only shows when the ad service has something to promote.
+        MoreBtn?.SetActive(OnPhone && AdManager.instance?.data is not null);
     }
 
     public void RefreshBtn(bool notMax, int i)
     {
+        if (i >= 0 && i < txtCostCoin.Length) txtCostCoin[i]?.sceneObject.SetActive(notMax);
+        if (i >= 0 && i < imgCostCoin.Length) imgCostCoin[i]?.sceneObject.SetActive(notMax);
+        if (i >= 0 && i < upGradeBtn.Length && upGradeBtn[i] is { } button) button.interactable = notMax;
     }
 
+    /// <summary>Offers one free step, after a video, to a player who owns the bike but cannot pay for a step.</summary>
     public void checkFreeUp()
     {
+        var data = Data.instance;
+        var bike = Bike;
+        if (data is null || bike is null) return;
+        if (bike.MotorUnLock > 0)
+        {
+            if (data.CoinsNum >= bike.costUp) return;
+            data.SetFreeInGame(FreeCooldown);
+            _freeOffered = true;
+            FreeButton(indexFree)?.SetActive(true);
+        }
+        else
+        {
+            FreeButton(indexFree)?.SetActive(false);
+        }
     }
 
+    /// <summary>The free step itself: the value at <see cref="indexFree"/> one step up (the video has been watched).</summary>
     public void SucessFree()
     {
+        var bike = Bike;
+        if (bike is null || indexFree is < 0 or > 3) return;
+        switch (indexFree)
+        {
+            case 0:
+                if (bike.MotorPower < bike.MotorPowerMax) bike.SetMotorPower(bike.MotorPower + Step);
+                break;
+            case 1:
+                if (bike.addSpeed < bike.MaxAddSpeed) bike.SetAddSpeed(bike.addSpeed + Step);
+                break;
+            case 2:
+                if (bike.MotorRotateaddSpeed < bike.MotorRotateSpeedMax) HandlingUp(bike);
+                break;
+            default:
+                if (bike.FingerdecelerationSpeed < bike.MaxFingerdecelerationSpeed) bike.SetFingerdecelerationSpeed(bike.FingerdecelerationSpeed + Step);
+                break;
+        }
+        FreeButton(indexFree)?.SetActive(false);
+        _freeOffered = false;
+        if (Data.instance is { } data) data.FreeInGame = FreeCooldown;
+        UpdateData();
     }
 
-    public void OnclickLeft()
-    {
-    }
+    public void OnclickLeft() => Browse(3, -1);
 
-    public void OnclickRight()
-    {
-    }
+    public void OnclickRight() => Browse(4, 1);
 
     public void OnclickBuy()
     {
+        Click();
+        var data = Data.instance;
+        var bike = Bike;
+        if (data is null || bike is null)
+        {
+            UpdateData();
+            return;
+        }
+        if (bike.MotorBuyType is 0 or 1)
+        {
+            var coins = bike.MotorBuyType == 1;
+            var balance = coins ? data.CoinsNum : data.DiamondsNum;
+            if (balance < bike.MotorPrice)
+            {
+                data.needNum = bike.MotorPrice - balance;
+                data.costType = coins ? Cost.Coin : Cost.Diamond;
+                UIManager.Instance.ShowPanel(PromptPanel.PanelName, 0);
+                UpdateData();
+                return;
+            }
+            if (coins) data.AddCoin(-bike.MotorPrice);
+            else data.AddDiamond(-bike.MotorPrice);
+            SpendLog(coins ? "CoinsNum" : "DiamondNum", bike.MotorPrice, bike,
+                Prefs.GetInt(coins ? LocalRecordKey.CoinsNum : LocalRecordKey.DiamondNum, 0));
+            Gained(bike);
+            UpdateData();
+            return;
+        }
+        QuarnSDK.DoCharge((int)ChargeEnum.Moto, true, bike.MotorBuyType, 0, paid =>
+        {
+            if (!paid)
+            {
+                ShowTip(TipsPanel2.PanelName, "Pay Failed");
+                return;
+            }
+            Gained(bike);
+            QuarnSDK.SendConsumeLog(true, 100, 1, 100, 2);
+            if (instance is { } garage && garage.IsAlive) garage.UpdateData();
+        });
+        UpdateData();
     }
 
-    public void OnclickUpgradePower()
-    {
-    }
+    public void OnclickUpgradePower() => PaidStep(0);
 
-    public void OnclickUpgradeAddSpeed()
-    {
-    }
+    public void OnclickUpgradeAddSpeed() => PaidStep(1);
 
-    public void OnclickUpgradeHandle()
-    {
-    }
+    public void OnclickUpgradeHandle() => PaidStep(2);
 
-    public void OnclickUpgradeFing()
-    {
-    }
+    public void OnclickUpgradeFing() => PaidStep(3);
 
     public void OnclickStart()
     {
+        GameLogManager.PageClickLog(8);
+        Click();
+        var bike = Bike;
+        if (bike is null || bike.MotorUnLock <= 0)
+        {
+            ShowTip(TipsPanel.PanelName, "Please unlock the vehicle first");
+            return;
+        }
+        UIManager.Instance.ShowPanel("ModelPanel", 0);
+        if (Data.instance is not { } data) return;
+        data.SetModeSelectionPanelFrequency(1);
+        var count = data.GetModeSelectionPanelFrequency();
+        if (count == 1) GameLogManager.GuideLog(3);
+        else if (count == 2) GameLogManager.GuideLog(7);
     }
 
     public void OnclickBack()
     {
+        Click();
+        if (SceneObject.Alive(MotorPos)) MotorPos!.SetActive(false);
+        UIManager.Instance.ShowPanel("StartPanel", 0);
+        UIManager.Instance.HidePanel(PanelName, false);
     }
 
+    /// <summary>The daily sign-in page; the garage offers it once the page is part of it.</summary>
     public void OnclickSign()
     {
+        if (signPanel is null) return;
+        GameLogManager.ButtonClickLog(1, 1);
+        Click();
+        QuarnSDK.SendPageLog(false, PanelName, "SignPanel", null);
+        signPanel.SetActive(true);
+        center?.SetActive(false);
+        GameLogManager.PageClickLog(7);
     }
 
     public void OnclickShop()
     {
+        Click();
+        QuarnSDK.SendPageLog(false, PanelName, "ShopPanel", null);
+        center?.SetActive(false);
+        shopPanel?.SetActive(true);
+        GameLogManager.PageClickLog(6);
     }
 
     public void OnclickRank()
     {
+        GameLogManager.ButtonClickLog(2, 1);
+        Click();
+        QuarnSDK.SendPageLog(false, PanelName, "RankingPanel", null);
+        center?.SetActive(false);
+        RankPanel?.SetActive(true);
+        GameLogManager.PageClickLog(9);
     }
 
     public void OnclickRole()
     {
+        Click();
+        QuarnSDK.SendPageLog(false, PanelName, "LevelPanel", null);
+        bgMain?.SetActive(true);
+        center?.SetActive(false);
+        rolePanel?.SetActive(true);
     }
 
+    /// <summary>The achievements; the garage offers them once their screen exists.</summary>
     public void OnclickAchieve()
     {
+        if (Resources.Load(UIManager.UI_PANEL_PATH + "AchievementPanel") is null) return;
+        QuarnSDK.SendPageLog(false, PanelName, "AchievementPanel", null);
+        Click();
+        center?.SetActive(false);
+        UIManager.Instance.ShowPanel("AchievementPanel", 0);
     }
 
     public void OnclickGift()
     {
+        Click();
+        QuarnSDK.SendPageLog(false, PanelName, FreeAD?.name ?? "FreeAD", "0");
+        AdManager.PlayADVodio(-1, 1);
     }
 
     public void OnclickFree()
     {
+        Click();
+        if (!OnPhone)
+        {
+            SucessFree();
+            return;
+        }
+        QuarnSDK.SendPageLog(false, PanelName, FreeAD?.name ?? "FreeAD", "0");
+        AdManager.PlayADVodio(-1, 6);
     }
 
     public void OnclickFaceBook()
     {
+        Click();
+        QuarnSDK.ShareFacebook(shared =>
+        {
+            if (!shared)
+            {
+                ShowTip(TipsPanel.PanelName, "Sharing failure");
+                return;
+            }
+            ShowTip(TipsPanel.PanelName, "Congratulations on your gain" + Num(ShareDiamonds) + " Diamonds");
+            Data.instance?.AddDiamond(ShareDiamonds);
+            // The daily first-entry flag is cleared here once the login reward exists.
+            if (instance is { } garage && garage.IsAlive) garage.UpdateData();
+        }, "");
+        UpdateData();
     }
 
     public void OnclickPush()
     {
+        Click();
+        if (!OnPhone || AdManager.instance?.data is not { } promotion) return;
+        QuarnSDK.SendPageLog(false, PanelName, MoreBtn?.name ?? "MoreBtn", "原生按钮");
+        promotion.clickEvt?.Invoke(20);
     }
+
+    private void Browse(int buttonId, int direction)
+    {
+        GameLogManager.ButtonClickLog(buttonId, 1);
+        Soundmanger.instance?.PlayChooseCar(curIndex);
+        var count = Data.instance is { } d && d.IsAlive ? d.GetMotorDataSize() : 0;
+        if (count == 0) return;
+        var models = DisplayManager.instance is { } display && display.IsAlive ? display.listMotor : listMotor;
+        ShowModel(models, curIndex, false);
+        curIndex = ((curIndex + direction) % count + count) % count;
+        ShowModel(models, curIndex, true);
+        UpdateData();
+    }
+
+    private static void ShowModel(List<SceneObject> models, int index, bool show)
+    {
+        if (index < models.Count && SceneObject.Alive(models[index])) models[index].SetActive(show);
+    }
+
+    private void PaidStep(int value)
+    {
+        Click();
+        var data = Data.instance;
+        var bike = Bike;
+        if (data is null || bike is null) return;
+        if (bike.MotorUnLock <= 0)
+        {
+            ShowTip(TipsPanel2.PanelName, "Please unlock the car first");
+            return;
+        }
+        if (data.CoinsNum < bike.costUp)
+        {
+            data.needNum = bike.costUp - data.CoinsNum;
+            data.costType = Cost.Coin;
+            UIManager.Instance.ShowPanel(PromptPanel.PanelName, 0);
+            return;
+        }
+        data.AddCoin(-bike.costUp);
+        SpendLog("CoinsNum", bike.costUp, bike, Prefs.GetInt(LocalRecordKey.CoinsNum, 0));
+        switch (value)
+        {
+            case 0: bike.SetMotorPower(bike.MotorPower + Step); break;
+            case 1: bike.SetAddSpeed(bike.addSpeed + Step); break;
+            case 2: HandlingUp(bike); break;
+            default: bike.SetFingerdecelerationSpeed(bike.FingerdecelerationSpeed + Step); break;
+        }
+        UpdateData();
+    }
+
+    private static void HandlingUp(MotorData bike)
+    {
+        bike.SetMotorRotateSpeed(bike.MotorRotateaddSpeed + SteeringStep);
+        bike.SetMotorRotateSpeed3(bike.MotorRotateSpeed3 + HandlingStep);
+    }
+
+    // One value's step text and button: "MAX" and no price at the top, otherwise "+5" and the price.
+    private void StepState(int i, bool atMax, Text? stepText)
+    {
+        if (atMax)
+        {
+            SetText(stepText, "MAX");
+            RefreshBtn(false, i);
+        }
+        else
+        {
+            SetText(stepText, "+" + Num(Step));
+            RefreshBtn(true, i);
+            indexFree = i;
+        }
+    }
+
+    // An open offer sits on the value it would raise; a bike not owned or with nothing left to raise shows none.
+    private void ShowFreeOffer(MotorData bike)
+    {
+        var target = _freeOffered && bike.MotorUnLock > 0 && !AtMax(bike, indexFree) ? indexFree : -1;
+        for (var i = 0; i < freeBtn.Length; i++) freeBtn[i]?.SetActive(i == target);
+    }
+
+    private static bool AtMax(MotorData bike, int value) => value switch
+    {
+        0 => bike.MotorPower == bike.MotorPowerMax,
+        1 => bike.addSpeed == bike.MaxAddSpeed,
+        2 => bike.MotorRotateSpeed3 >= bike.MotorRotateSpeed3Max,
+        _ => bike.FingerdecelerationSpeed == bike.MaxFingerdecelerationSpeed,
+    };
+
+    private SceneObject? FreeButton(int i) => i >= 0 && i < freeBtn.Length ? freeBtn[i] : null;
+
+    private static void Gained(MotorData bike)
+    {
+        bike.SetMotorUnLock(1);
+        Soundmanger.instance?.playSuccessBtn();
+        ShowTip(TipsPanel.PanelName, "Congratulations on your gain" + bike.MotorName);
+    }
+
+    // The spend record of a purchase or step; left out when the currency or the bike has no row in the item table.
+    private static void SpendLog(string currency, int count, MotorData bike, int total)
+    {
+        var items = Data.instance?.itemsDatas;
+        if (items is null) return;
+        var bikeKey = bike.Id.ToString(CultureInfo.InvariantCulture);
+        int? currencyId = null, bikeId = null;
+        foreach (var row in items)
+        {
+            if (row.InGameId == currency) currencyId = row.Id;
+            else if (row.InGameId == bikeKey) bikeId = row.Id;
+        }
+        if (currencyId is { } c && bikeId is { } b) GameLogManager.ItemOutLog(c, count, b, total);
+    }
+
+    private static void ShowTip(string panel, string text)
+    {
+        UIManager.Instance.ShowPanel(panel, 0);
+        var label = panel == TipsPanel.PanelName ? TipsPanel.instance?.txttips : TipsPanel2.instance?.txttips;
+        if (label is not null) label.text = text;
+    }
+
+    private static void Click() => Soundmanger.instance?.playBtnClick();
+
+    // A bar on screen grows or shrinks to its new value (a step, another bike); one not in view is just set.
+    private void SetBar(Slider? bar, float value)
+    {
+        if (bar is null) return;
+        var target = value / MaxSlideCount;
+        Tweens.Kill(bar);
+        if (!bar.sceneObject.activeInHierarchy || MathF.Abs(bar.value - target) < 1e-4f)
+        {
+            bar.value = target;
+            return;
+        }
+        Tweens.To(() => bar.value, v => bar.value = v, target, BarSeconds).SetEase(Ease.OutCubic).SetTarget(bar);
+    }
+
+    private static void SetText(Text? label, string text)
+    {
+        if (label is not null) label.text = text;
+    }
+
+    private static string Num(int v) => v.ToString(CultureInfo.InvariantCulture);
+
+    private static string Num(float v) => v.ToString(CultureInfo.InvariantCulture);
 }
