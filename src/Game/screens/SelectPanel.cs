@@ -81,6 +81,8 @@ public class SelectPanel : Behaviour
     protected override void OnCreated()
     {
         instance = this;
+        // Today's login reward, when there is one to take, greets the player as the garage opens.
+        if (SignManager.Instance.HasRewardToday) OnclickSign();
     }
 
     protected override void OnDestroyed()
@@ -142,6 +144,12 @@ public class SelectPanel : Behaviour
 
     public void OnclickSign()
     {
+        GameLogManager.ButtonClickLog(1, 1);
+        Soundmanger.instance?.playBtnClick();
+        QuarnSDK.SendPageLog(false, PanelName, SignPanel.PanelName, null);
+        signPanel?.SetActive(true);
+        center?.SetActive(false);
+        GameLogManager.PageClickLog((int)GameLogPage.签到界面);
     }
 
     public void OnclickShop()
@@ -158,6 +166,11 @@ public class SelectPanel : Behaviour
 
     public void OnclickAchieve()
     {
+        QuarnSDK.SendPageLog(false, PanelName, AchievementPanel.PanelName, null);
+        Soundmanger.instance?.playBtnClick();
+        center?.SetActive(false);
+        AchievementInfoManager.Instance?.JudgeAchievement();
+        UIManagerUGUI.UIManager.Instance.ShowPanel(AchievementPanel.PanelName, 0);
     }
 
     public void OnclickGift()
