@@ -13,14 +13,15 @@ namespace Tiltride.App.Panels;
 public static class AchieveItemTemplate
 {
     public const string Path = AchievementPanel.ItemPath;
-    public const float Width = 1080f;
+    /// <summary>Fits the page's card in a 4:3 window (960 units wide).</summary>
+    public const float Width = 900f;
     public const float Height = 104f;
     public const int Stars = 5;
 
     // Columns from the row's left edge.
-    private const float TextX = 100f, TextWidth = 420f;
-    private const float ProgressX = 540f, ProgressWidth = 220f;
-    private const float RewardX = 790f;
+    private const float TextX = 88f, TextWidth = 300f;
+    private const float ProgressX = 400f, ProgressWidth = 190f;
+    private const float RewardX = 608f;
 
     public static SceneObject Build()
     {
@@ -30,19 +31,19 @@ public static class AchieveItemTemplate
         var t = row.transform;
         UiKit.Paint(UiKit.Stretch("Strip", t), MenuStyle.Inset, Sprite.Rounded(14f));
 
-        var badge = UiKit.Box("Badge", t, UiKit.MiddleLeft, new Vector2(18f, 0f), new Vector2(66f, 66f), MenuStyle.Secondary, Sprite.Circle, UiKit.MiddleLeft);
-        UiKit.Box("Trophy", badge.transform, UiKit.Centre, Vector2.Zero, new Vector2(38f, 38f), HudStyle.Score, Sprite.Of(SpriteShape.Trophy), UiKit.Centre);
+        var badge = UiKit.Box("Badge", t, UiKit.MiddleLeft, new Vector2(14f, 0f), new Vector2(60f, 60f), MenuStyle.Secondary, Sprite.Circle, UiKit.MiddleLeft);
+        UiKit.Box("Trophy", badge.transform, UiKit.Centre, Vector2.Zero, new Vector2(34f, 34f), HudStyle.Score, Sprite.Of(SpriteShape.Trophy), UiKit.Centre);
 
         item.nameText = UiKit.Label(nameof(AchievementUIItem.nameText), t, UiKit.TopLeft, new Vector2(TextX, -14f), new Vector2(TextWidth, 40f), "",
-            30, HudStyle.Figure, TextAnchor.MiddleLeft, bold: true);
+            28, HudStyle.Figure, TextAnchor.MiddleLeft, bold: true);
         item.descText = UiKit.Label(nameof(AchievementUIItem.descText), t, UiKit.TopLeft, new Vector2(TextX, -58f), new Vector2(TextWidth, 32f), "",
-            MenuStyle.CaptionSize + 2, HudStyle.Dim, TextAnchor.MiddleLeft);
+            MenuStyle.CaptionSize, HudStyle.Dim, TextAnchor.MiddleLeft);
 
         // Stars: dim outlines always there, bright ones over them for the tiers claimed.
         item.starArray = new SceneObject?[Stars];
         for (var i = 0; i < Stars; i++)
         {
-            var at = new Vector2(ProgressX + i * 32f, -14f);
+            var at = new Vector2(ProgressX + i * 30f, -14f);
             UiKit.Box("StarSlot" + i, t, UiKit.TopLeft, at, new Vector2(26f, 26f), new Color(1f, 1f, 1f, 0.16f), Sprite.Star);
             var star = UiKit.Box(WidgetNames.Element(nameof(AchievementUIItem.starArray), i), t, UiKit.TopLeft, at, new Vector2(26f, 26f), HudStyle.Score,
                 Sprite.Star);
@@ -55,16 +56,16 @@ public static class AchieveItemTemplate
             new Vector2(ProgressWidth, 26f), "", MenuStyle.CaptionSize, HudStyle.Figure, TextAnchor.MiddleLeft, bold: true);
 
         // The reward of the tier in progress: a coin (a diamond for diamond rewards) and its amount.
-        var reward = UiKit.Place(nameof(AchievementUIItem.rewardParent), t, UiKit.MiddleLeft, new Vector2(RewardX, 0f), new Vector2(110f, 44f),
+        var reward = UiKit.Place(nameof(AchievementUIItem.rewardParent), t, UiKit.MiddleLeft, new Vector2(RewardX, 0f), new Vector2(120f, 44f),
             UiKit.MiddleLeft);
         item.rewardParent = reward;
-        item.rewardImg = UiKit.Box(nameof(AchievementUIItem.rewardImg), reward.transform, UiKit.MiddleLeft, Vector2.Zero, new Vector2(38f, 38f),
+        item.rewardImg = UiKit.Box(nameof(AchievementUIItem.rewardImg), reward.transform, UiKit.MiddleLeft, Vector2.Zero, new Vector2(34f, 34f),
             Color.white, Sprite.Coin, UiKit.MiddleLeft);
-        item.rewardText = UiKit.Label(nameof(AchievementUIItem.rewardText), reward.transform, UiKit.MiddleLeft, new Vector2(46f, 0f),
-            new Vector2(90f, 40f), "", 28, HudStyle.Score, TextAnchor.MiddleLeft, bold: true, pivot: UiKit.MiddleLeft);
+        item.rewardText = UiKit.Label(nameof(AchievementUIItem.rewardText), reward.transform, UiKit.MiddleLeft, new Vector2(40f, 0f),
+            new Vector2(80f, 40f), "", 26, HudStyle.Score, TextAnchor.MiddleLeft, bold: true, pivot: UiKit.MiddleLeft);
 
-        var button = SmallButton.Text(nameof(AchievementUIItem.button), t, UiKit.MiddleRight, new Vector2(-18f, 0f), "", Color.white,
-            new Vector2(160f, 60f), UiKit.MiddleRight);
+        var button = SmallButton.Text(nameof(AchievementUIItem.button), t, UiKit.MiddleRight, new Vector2(-14f, 0f), "", Color.white,
+            new Vector2(150f, 58f), UiKit.MiddleRight);
         // The row draws the button white and changes only its alpha; the hue comes from the button's tints.
         var colors = button.colors;
         colors.normalColor = MenuStyle.Accent;
@@ -80,7 +81,7 @@ public static class AchieveItemTemplate
         caption.name = nameof(AchievementUIItem.buttonText);
         item.buttonText = caption.GetComponent<Text>();
 
-        var done = UiKit.Place(nameof(AchievementUIItem.rewardMax), t, UiKit.MiddleRight, new Vector2(-18f, 0f), new Vector2(260f, 60f), UiKit.MiddleRight);
+        var done = UiKit.Place(nameof(AchievementUIItem.rewardMax), t, UiKit.MiddleRight, new Vector2(-14f, 0f), new Vector2(260f, 58f), UiKit.MiddleRight);
         UiKit.Paint(done, MenuStyle.Positive.WithAlpha(0.22f), Sprite.Rounded(18f));
         UiKit.Box("Check", done.transform, UiKit.MiddleLeft, new Vector2(18f, 0f), new Vector2(34f, 34f), MenuStyle.Positive, Sprite.Of(SpriteShape.Check),
             UiKit.MiddleLeft);

@@ -20,7 +20,8 @@ public static class AchievementPanelTemplate
     {
         var root = PanelFrame.Modal(AchievementPanel.PanelName);
         var panel = root.AddComponent<AchievementPanel>();
-        var card = PanelFrame.Card("Card", root.transform, UiKit.Centre, Vector2.Zero, new Vector2(1180f, 680f), UiKit.Centre);
+        // As wide as a 4:3 window allows (960 units).
+        var card = PanelFrame.Card("Card", root.transform, UiKit.Centre, Vector2.Zero, new Vector2(AchieveItemTemplate.Width + 40f, 680f), UiKit.Centre);
         var ct = card.transform;
         Title.Add("Title", ct, "ACHIEVEMENTS");
         SmallButton.Close(WidgetNames.ForHandler(nameof(AchievementPanel.OnBackClick)), ct).onClick.AddListener(panel.OnBackClick);

@@ -15,16 +15,18 @@ public static class SignPanelTemplate
     /// <summary>Each row's name: three letters and the day number (the row reads its day from it).</summary>
     public const string RowPrefix = "Day";
 
-    private static readonly Vector2 TileSize = new(148f, 360f);
-    private const float TileGap = 12f;
-    private const float TilesTop = -160f;
+    // Seven tiles in a card that fits a 4:3 window (960 units wide).
+    private static readonly Vector2 CardSize = new(940f, 600f);
+    private static readonly Vector2 TileSize = new(124f, 370f);
+    private const float TileGap = 8f;
+    private const float TilesTop = -158f;
 
     public static SceneObject Build(Transform garage)
     {
         var page = UiKit.Stretch(ObjectName, garage);
         var sign = page.AddComponent<SignPanel>();
         UiKit.Paint(UiKit.Stretch("Backdrop", page.transform), MenuStyle.Backdrop, raycast: true);
-        var card = PanelFrame.Card("Card", page.transform, UiKit.Centre, new Vector2(0f, -34f), new Vector2(1180f, 600f), UiKit.Centre);
+        var card = PanelFrame.Card("Card", page.transform, UiKit.Centre, new Vector2(0f, -34f), CardSize, UiKit.Centre);
         var ct = card.transform;
         Title.Add("Title", ct, "DAILY REWARD");
         Title.Caption("Subtitle", ct, UiKit.TopCentre, new Vector2(0f, -112f), 900f, "A GIFT FOR EACH DAY YOU RIDE, SEVEN IN ALL",
@@ -57,17 +59,17 @@ public static class SignPanelTemplate
         row.btnClose = close;
 
         row.DayNum = UiKit.Label(nameof(DayReward.DayNum), t, UiKit.TopCentre, new Vector2(0f, -14f), new Vector2(TileSize.X - 8f, 40f),
-            "DAY " + day, MenuStyle.HeadingSize, HudStyle.Figure, TextAnchor.MiddleCenter, bold: true, pivot: UiKit.TopCentre);
+            "DAY " + day, 30, HudStyle.Figure, TextAnchor.MiddleCenter, bold: true, pivot: UiKit.TopCentre);
 
         // The picture: the bike on its day, a gift on the last, the coin on the others.
         var picture = bike ? Sprite.Of(SpriteShape.Bike) : last ? Sprite.Of(SpriteShape.Gift) : Sprite.Coin;
         var tint = bike ? MenuStyle.Accent : last ? HudStyle.Score : Color.white;
-        var size = bike ? 104f : 78f;
+        var size = bike ? 96f : 72f;
         row.imgReward = UiKit.Box(nameof(DayReward.imgReward), t, UiKit.TopCentre, new Vector2(0f, -109f + size * 0.5f), new Vector2(size, size), tint,
             picture, UiKit.TopCentre);
 
-        row.RewardConutCoin = CoinIcon.Amount(nameof(DayReward.RewardConutCoin), t, UiKit.TopCentre, new Vector2(0f, -168f), "", 22, 124f);
-        row.RewardConutDia = DiamondIcon.Amount(nameof(DayReward.RewardConutDia), t, UiKit.TopCentre, new Vector2(0f, -216f), "", 22, 124f);
+        row.RewardConutCoin = CoinIcon.Amount(nameof(DayReward.RewardConutCoin), t, UiKit.TopCentre, new Vector2(0f, -168f), "", 21, TileSize.X - 12f);
+        row.RewardConutDia = DiamondIcon.Amount(nameof(DayReward.RewardConutDia), t, UiKit.TopCentre, new Vector2(0f, -214f), "", 21, TileSize.X - 12f);
         // The bike's day pays no coins or diamonds; its "+0" figures stay unseen behind the caption.
         if (bike)
         {
@@ -84,8 +86,8 @@ public static class SignPanelTemplate
 
         // Drawn white and coloured by its tints, so it turns plain grey, and opaque (the padlock of a day to
         // come must not show through a past day's button), once it cannot be pressed.
-        var claim = SmallButton.Text("Button", t, UiKit.BottomCentre, new Vector2(0f, 16f), "CLAIM", Color.white,
-            new Vector2(TileSize.X - 24f, 58f), UiKit.BottomCentre);
+        var claim = SmallButton.Text("Button", t, UiKit.BottomCentre, new Vector2(0f, 14f), "CLAIM", Color.white,
+            new Vector2(TileSize.X - 16f, 56f), UiKit.BottomCentre);
         DisabledLook.Prepare(claim);
         var colors = claim.colors;
         colors.normalColor = MenuStyle.Accent;
