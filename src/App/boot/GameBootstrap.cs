@@ -66,6 +66,9 @@ public sealed class GameBootstrap : IDisposable
         Prefs.Store = new SettingsStore(Path.Combine(app.persistentDataPath, PrefsFileName));
         app.deviceUniqueIdentifier = DeviceIdentity.LoadOrCreate(dataRoot);
 
+        // Before the first scene, so the day's login and every timer read the given time.
+        if (options.Clock is { } clock) app.localClock.Set(clock, 0.0);
+
         var seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
         _world = new World(seed, app);
         _host = new HeadlessHost(_world);

@@ -29,6 +29,9 @@ public sealed class AppOptions
     /// <summary>Bike catalogue index to ride (read by the game's modules).</summary>
     public int? BikeIndex { get; set; }
 
+    /// <summary>The local date and time the game starts at (it runs on from there); the wall clock when unset.</summary>
+    public DateTime? Clock { get; set; }
+
     public bool Help { get; set; }
 
     public bool Version { get; set; }

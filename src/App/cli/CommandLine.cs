@@ -19,12 +19,16 @@ public static class CommandLine
           --scene NAME        start in a named scene instead of the first scene
           --race MODE         start a race straight away: endless or campaign
           --bike INDEX        bike to ride (catalogue index, from 0)
+          --clock TIME        start the game's local clock at TIME (2027-01-05T09:30); it runs on
+                              from there with the game's frames
           --help              show this text
           --version           show the version
 
         script commands, one per line ('#' starts a comment):
           wait SECONDS | frames N | click PATH | press PATH | release PATH
           key down|up|tap NAME | tilt X | screenshot FILE | dump FILE
+          call PATH METHOD [ARG] | show PANEL | wait-for PATH [SECONDS]
+          clock +1d | clock -2h | clock TIME   (move or set the game's clock)
 
         exit codes: 0 done, 1 failure, 2 bad arguments or script, 3 script object missing,
           4 data folder in use by another tiltride
@@ -75,6 +79,15 @@ public static class CommandLine
                 case "--scene":
                     if (!Value(args, ref i, name, inline, out var scene, out error)) return false;
                     options.SceneName = scene;
+                    break;
+                case "--clock":
+                    if (!Value(args, ref i, name, inline, out var clock, out error)) return false;
+                    if (!ClockArgument.TryParseTime(clock, out var local))
+                    {
+                        error = $"--clock needs a local time like 2027-01-05T09:30, not '{clock}'";
+                        return false;
+                    }
+                    options.Clock = local;
                     break;
                 case "--race":
                     if (!Value(args, ref i, name, inline, out var race, out error)) return false;

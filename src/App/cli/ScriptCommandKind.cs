@@ -16,4 +16,5 @@ public enum ScriptCommandKind
     Call,
     WaitFor,
     Show,
+    Clock,
 }

@@ -65,6 +65,12 @@ public static class ScriptParser
             case "call":
                 return Call(n, rest);
             case "show": return new ScriptCommand(n, ScriptCommandKind.Show, Required(n, verb, rest, "a panel name"));
+            case "clock":
+                if (ClockArgument.TryParseShift(rest, out var shift))
+                    return new ScriptCommand(n, ScriptCommandKind.Clock, rest, Shift: shift);
+                if (ClockArgument.TryParseTime(rest, out var time))
+                    return new ScriptCommand(n, ScriptCommandKind.Clock, rest, Time: time);
+                throw new ScriptParseException(n, $"clock needs a shift like +1d, -2h, +30m, +90s or a time like 2027-01-05T09:30, not '{rest}'");
             case "wait-for":
                 return WaitFor(n, rest);
             case "tilt":

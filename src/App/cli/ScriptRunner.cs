@@ -8,8 +8,8 @@ namespace Tiltride.App;
 /// <summary>
 /// Plays a parsed script against a host, one frame at a time: the caller steps the world whenever
 /// <see cref="Advance"/> answers true, so the same runner serves the headless loop and the window's
-/// per-frame hook. Widget, call and key commands each take one frame so the game sees them; tilt and dump
-/// take none; wait and wait-for count game time (unscaled, so a paused game does not stall the script).
+/// per-frame hook. Widget, call and key commands each take one frame so the game sees them; tilt, clock and
+/// dump take none; wait and wait-for count game time (unscaled, so a paused game does not stall the script).
 /// </summary>
 public sealed class ScriptRunner
 {
@@ -145,6 +145,11 @@ public sealed class ScriptRunner
                 break;
             case ScriptCommandKind.Tilt:
                 _host.SetTilt((float)c.Number);
+                break;
+            case ScriptCommandKind.Clock:
+                var local = _host.world.app.localClock;
+                if (c.Shift is { } shift) local.Move(shift);
+                else if (c.Time is { } time) local.Set(time, _host.world.clock.unscaledTime);
                 break;
             case ScriptCommandKind.Screenshot:
                 if (_takeScreenshot is null)

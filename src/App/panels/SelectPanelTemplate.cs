@@ -8,7 +8,7 @@ namespace Tiltride.App.Panels;
 /// card at the left, the bike's name and the catalogue markers over it, arrows either side of it, buy and
 /// start below it, the ways to the shop, ranking, rider page and sharing down the right, the player's level
 /// at the top left and the balances with the gift video at the top right. The main group <c>center</c> hides
-/// while a page (shop, ranking, rider statistics, each built by its own page template) is open; the balances
+/// while a page (shop, ranking, rider statistics, daily reward, each built by its own page template) is open; the balances
 /// stay in view above the pages.
 /// </summary>
 public static class SelectPanelTemplate
@@ -55,6 +55,10 @@ public static class SelectPanelTemplate
             "START", MenuStyle.Accent, SpriteShape.Play, StartSize);
         start.onClick.AddListener(panel.OnclickStart);
 
+        // The daily reward and the achievements, beside the player's level.
+        PageButton(c, nameof(SelectPanel.OnclickSign), new Vector2(372f, -16f), SpriteShape.Calendar, "DAILY", panel.OnclickSign);
+        PageButton(c, nameof(SelectPanel.OnclickAchieve), new Vector2(456f, -16f), SpriteShape.Trophy, "AWARDS", panel.OnclickAchieve);
+
         panel.bgMain = UiKit.Paint(UiKit.Stretch("bgMain", t), MenuStyle.Backdrop).sceneObject;
         panel.bgMain.GetComponent<Image>()!.raycastTarget = true;
         panel.bgMain.SetActive(false);
@@ -65,6 +69,8 @@ public static class SelectPanelTemplate
         // The balances, above the pages: what a purchase changes stays in sight while shopping.
         panel.txtCoin = CoinIcon.Amount(nameof(SelectPanel.txtCoin), t, UiKit.TopRight, new Vector2(-360f, -28f), "0", 26, 170f);
         panel.txtDiamond = DiamondIcon.Amount(nameof(SelectPanel.txtDiamond), t, UiKit.TopRight, new Vector2(-196f, -28f), "0", 26, 150f);
+        // The daily reward over everything: it may open by itself as the garage does.
+        panel.signPanel = SignPanelTemplate.Build(t);
         return root;
     }
 
@@ -278,5 +284,14 @@ public static class SelectPanelTemplate
             TextAnchor.MiddleLeft, bold: true, pivot: UiKit.MiddleLeft);
         DiamondIcon.Add("Diamond", go.transform, UiKit.MiddleRight, new Vector2(-12f, 0f), 30f, UiKit.MiddleRight);
         panel.FreeAD = go;
+    }
+
+    // A round icon button with its caption under it, named after its handler.
+    private static void PageButton(Transform parent, string handler, Vector2 position, SpriteShape icon, string caption, Action onClick)
+    {
+        var button = SmallButton.Icon(WidgetNames.ForHandler(handler), parent, UiKit.TopLeft, position, icon, MenuStyle.Secondary, 60f, UiKit.TopLeft);
+        button.onClick.AddListener(onClick);
+        UiKit.Label(caption + "Caption", button.transform, UiKit.BottomCentre, new Vector2(0f, -2f), new Vector2(100f, 22f), caption,
+            16, Color.white, TextAnchor.MiddleCenter, bold: true, pivot: UiKit.TopCentre);
     }
 }

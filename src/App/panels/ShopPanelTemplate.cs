@@ -12,6 +12,8 @@ namespace Tiltride.App.Panels;
 public static class ShopPanelTemplate
 {
     public const string ObjectName = ShopPanel.PageName;
+    /// <summary>The label under the free gift with the time left until the next one.</summary>
+    public const string GiftTimeName = "GiftTime";
 
     /// <summary>Shop indices of the diamond packs and of the coin packs, in the order of the game data's pack table.</summary>
     private static readonly int[] DiamondPacks = [0, 1, 2];
@@ -36,12 +38,20 @@ public static class ShopPanelTemplate
         Row(shop, ct, "DIAMONDS", -122f, DiamondPacks, Sprite.Diamond, MenuStyle.DiamondBlue);
         Row(shop, ct, "COINS", -356f, CoinPacks, Sprite.Coin, MenuStyle.CoinGold);
 
-        // The free gift: a video for coins and diamonds, offered while its timer allows (the page decides).
+        // The free gift: a video for coins and diamonds, offered while its timer allows (the page decides), with
+        // the time left under it.
         var gift = BigButton.Add(nameof(ShopPanel.Adbutton), ct, UiKit.TopLeft, new Vector2(24f, -24f), "FREE GIFT", MenuStyle.Video,
             SpriteShape.Gift, new Vector2(250f, 70f));
         DisabledLook.Prepare(gift);
         gift.onClick.AddListener(shop.OnclickFree);
         shop.Adbutton = gift;
+        var left = UiKit.Label(GiftTimeName, ct, UiKit.TopLeft, new Vector2(24f, -100f), new Vector2(250f, 28f), "", MenuStyle.CaptionSize,
+            HudStyle.Caption, TextAnchor.MiddleCenter, bold: true);
+        var tick = left.sceneObject.AddComponent<UILabelTick>();
+        tick.freeLabel = left;
+        tick.labelTickKind = tickKind.zhizaoji;
+        tick.strFree = "READY TO OPEN";
+        tick.strLastPart = "left";
 
         page.SetActive(false);
         return page;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tiltride.App.Panels;
 using Tiltride.Engine;
 
 namespace Tiltride.App.Scenes;
@@ -6,7 +7,8 @@ namespace Tiltride.App.Scenes;
 /// <summary>
 /// Scene 0: the objects that live for the whole run — the game data, start-up, the root canvas with the
 /// screen fader, the sound and music managers with their generated clips, the quality choice, the mission
-/// keeper, the charge-point table and the debug log switch — all kept across scene loads. Start-up then opens the start screen.
+/// keeper, the charge-point table, the debug log switch, the achievements and their announcement banner —
+/// all kept across scene loads. Start-up then opens the start screen.
 /// </summary>
 public static class BootScene
 {
@@ -20,7 +22,7 @@ public static class BootScene
         var data = Kept(new SceneObject("Data")).AddComponent<Data>();
         data.iconArray = [Sprite.Coin, Sprite.Diamond];
 
-        RootCanvas.Build();
+        var canvas = RootCanvas.Build();
 
         var sound = Kept(new SceneObject("Soundmanger"));
         var effects = sound.AddComponent<AudioSource>();
@@ -57,6 +59,8 @@ public static class BootScene
         Kept(new SceneObject("TaskManager")).AddComponent<TaskManager>();
         Kept(new SceneObject("Log")).AddComponent<Log>();
         Kept(new SceneObject("AdManager")).AddComponent<AdManager>();
+        Kept(new SceneObject("AchievementInfoManager")).AddComponent<AchievementInfoManager>();
+        AchievementPopTemplate.Build(canvas.transform, Kept(new SceneObject("AchievementUIPop")).AddComponent<AchievementUIPop>());
 
         // Something to clear the screen behind the start screen; it goes with the scene.
         var camera = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };

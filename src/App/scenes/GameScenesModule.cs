@@ -20,6 +20,7 @@ public sealed class GameScenesModule : IAppModule
         registry.AddScene(Menu.MenuScene.Index, Menu.MenuScene.Name, Menu.MenuScene.Build);
         RegisterTemplates(registry.world);
         ScreensDump.AddSections(registry);
+        ProgressDump.AddSections(registry);
     }
 
     /// <summary>The panel, bike and car templates of this world (tests call it on a bare world).</summary>
@@ -41,6 +42,8 @@ public sealed class GameScenesModule : IAppModule
         r.RegisterTemplate(DeadPanelTemplate.Path, DeadPanelTemplate.Build);
         r.RegisterTemplate(BattleResultPanelTemplate.Path, BattleResultPanelTemplate.Build);
         r.RegisterTemplate(MissionEndTemplate.Path, MissionEndTemplate.Build);
+        r.RegisterTemplate(AchievementPanelTemplate.Path, AchievementPanelTemplate.Build);
+        r.RegisterTemplate(AchieveItemTemplate.Path, AchieveItemTemplate.Build);
 
         // Tail lamps of the traffic and the bikes alike: the race lights them at night.
         var tails = new Material(ShaderNames.BendStandard, "tail lamps");

@@ -25,6 +25,8 @@ public sealed class ApplicationState
     public bool fullScreen;
     /// <summary>Asks the window host for a PNG of this frame in the data root; it clears the flag when it takes it.</summary>
     public bool screenshotRequested;
+    /// <summary>The local date and time the game reads; the wall clock unless the host sets it (<see cref="Clock"/>).</summary>
+    public readonly LocalClock localClock = new();
 
     public string persistentDataPath => Path.Combine(dataRoot, "persistent");
     public string streamingAssetsPath => Path.Combine(dataRoot, "streaming");

@@ -78,7 +78,7 @@ public partial class Data : Behaviour
         distance = 0;
         SceneObject.DontDestroyOnLoad(sceneObject);
         Save();
-        // The daily-reward rollover runs here once the sign-in manager exists.
+        SignManager.Instance.ResetData();
 
         lstMotorData = LoadCatalogue();
         foreach (var motor in lstMotorData)

@@ -101,7 +101,6 @@ public class SelectPanel : Behaviour
     protected override void OnCreated()
     {
         instance = this;
-        // The daily sign-in page opens here by itself once the login reward exists.
     }
 
     protected override void OnDestroyed()
@@ -130,11 +129,15 @@ public class SelectPanel : Behaviour
         AdManager.PlayThirdADVodio(1);
         if (OnPhone) AdManager.GetData();
         Musicmanger.instance?.PlayMusic();
+        // Today's login reward, when there is one to take, greets the player as the garage opens.
+        if (SignManager.Instance.HasRewardToday) OnclickSign();
     }
 
     protected override void Update()
     {
         if (!Input.GetKeyUp(KeyCode.Escape)) return;
+        // The daily reward page takes the back key while it is open: it closes back to the garage.
+        if (signPanel is { activeSelf: true }) return;
         UIManager.Instance.ShowPanel("StartPanel", 0);
         UIManager.Instance.HidePanel(PanelName, false);
         QuarnSDK.SendPageLog(false, PanelName, "StartPanel", "");
@@ -349,13 +352,12 @@ public class SelectPanel : Behaviour
     /// <summary>The daily sign-in page; the garage offers it once the page is part of it.</summary>
     public void OnclickSign()
     {
-        if (signPanel is null) return;
         GameLogManager.ButtonClickLog(1, 1);
         Click();
-        QuarnSDK.SendPageLog(false, PanelName, "SignPanel", null);
-        signPanel.SetActive(true);
+        QuarnSDK.SendPageLog(false, PanelName, SignPanel.PanelName, null);
+        signPanel?.SetActive(true);
         center?.SetActive(false);
-        GameLogManager.PageClickLog(7);
+        GameLogManager.PageClickLog((int)GameLogPage.签到界面);
     }
 
     public void OnclickShop()
@@ -389,11 +391,11 @@ public class SelectPanel : Behaviour
     /// <summary>The achievements; the garage offers them once their screen exists.</summary>
     public void OnclickAchieve()
     {
-        if (Resources.Load(UIManager.UI_PANEL_PATH + "AchievementPanel") is null) return;
-        QuarnSDK.SendPageLog(false, PanelName, "AchievementPanel", null);
+        QuarnSDK.SendPageLog(false, PanelName, AchievementPanel.PanelName, null);
         Click();
         center?.SetActive(false);
-        UIManager.Instance.ShowPanel("AchievementPanel", 0);
+        AchievementInfoManager.Instance?.JudgeAchievement();
+        UIManagerUGUI.UIManager.Instance.ShowPanel(AchievementPanel.PanelName, 0);
     }
 
     public void OnclickGift()

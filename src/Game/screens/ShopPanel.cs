@@ -15,6 +15,8 @@ public class ShopPanel : Behaviour
     public Text?[] getNum = Array.Empty<Text?>();
     public Button? Adbutton;
 
+    private float _sinceCheck;
+
     protected override void OnCreated()
     {
         instance = this;
@@ -41,10 +43,23 @@ public class ShopPanel : Behaviour
 
     protected override void OnEnabled()
     {
-        // The gift is offered only while its saved 10-minute timer says so; that timer comes with the daily
-        // rewards, and until then the gift is not shown rather than shown dead.
-        Adbutton?.sceneObject.SetActive(false);
+        if (Adbutton is not null)
+        {
+            Adbutton.sceneObject.SetActive(true);
+            Adbutton.interactable = UITick.getFreeManufacNeedSec().Length == 0;
+        }
+        _sinceCheck = 0f;
         AdManager.PlayThirdADVodio((int)AdManager.ADThirdPosition.商城界面);
+    }
+
+    protected override void Update()
+    {
+        // The gift's label says when it is ready; the button follows it then, not only at the next showing.
+        if (Adbutton is null || Adbutton.interactable) return;
+        _sinceCheck += Time.unscaledDeltaTime;
+        if (_sinceCheck < 1f) return;
+        _sinceCheck = 0f;
+        if (UITick.NeedSec(tickKind.zhizaoji) <= 0) Adbutton.interactable = true;
     }
 
     public void OnclickBuy(int index)

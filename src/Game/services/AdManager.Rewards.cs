@@ -74,7 +74,7 @@ public partial class AdManager
         RefreshGarage();
         if (ShopPanel.instance?.Adbutton is { } gift)
             gift.interactable = false;
-        // The gift's 10-minute timer restarts here once the saved timers exist.
+        UITick.setManufactureSec();
     }
 
     private static void PayRevive(Data data)

@@ -133,7 +133,7 @@ public static partial class QuarnSDK
         user.sendPushAtTime(title, message, time, callback);
 
     public static void sendPushDelay(string title, string message, long delayInSeconds, Action<int>? callback) =>
-        sendPushAtTime(title, message, Clock().AddSeconds(delayInSeconds), callback);
+        sendPushAtTime(title, message, Clock.Now.AddSeconds(delayInSeconds), callback);
 
     public static void delPush(int id, Action<int>? callback) => user.delPush(id.ToString(CultureInfo.InvariantCulture), callback);
 

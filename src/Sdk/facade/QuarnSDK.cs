@@ -11,9 +11,6 @@ public static partial class QuarnSDK
 {
     private const string FirstOpenDayKey = "first_open_day_";
 
-    /// <summary>Local clock of the facade (first-open day, notification times); tests step it.</summary>
-    internal static Func<DateTime> Clock = () => DateTime.Now;
-
     /// <summary>The game's callback object, kept by the first <see cref="Init"/>.</summary>
     public static SDKCallback? mInf;
 
@@ -87,7 +84,7 @@ public static partial class QuarnSDK
         mInf = callback ?? new DefaultSDKCallback();
         if (string.IsNullOrEmpty(Prefs.GetString(FirstOpenDayKey, "")))
         {
-            Prefs.SetString(FirstOpenDayKey, DayText(Clock()));
+            Prefs.SetString(FirstOpenDayKey, DayText(Clock.Now));
             Prefs.Save();
         }
         tryInit();
@@ -129,7 +126,7 @@ public static partial class QuarnSDK
     }
 
     /// <summary>Whether today is the day of the first start.</summary>
-    public static bool isFirstOpenDay() => DayText(Clock()) == Prefs.GetString(FirstOpenDayKey, "");
+    public static bool isFirstOpenDay() => DayText(Clock.Now) == Prefs.GetString(FirstOpenDayKey, "");
 
     // Missed orders from the native side: to the handlers when there are any, else held for the first one.
     internal static void ReceiveMissOrder(string data)
@@ -178,7 +175,6 @@ public static partial class QuarnSDK
         _gotPackageListData = null;
         _missOrder = null;
         _refuseStoragePermission = null;
-        Clock = () => DateTime.Now;
         QuarnControl.Reset();
     }
 

@@ -11,13 +11,8 @@ namespace QuarnSDKPAY;
 /// </summary>
 public abstract class IPayment
 {
-    /// <summary>Local clock of the payment records; tests move it to cross midnight.</summary>
-    internal static Func<DateTime> Clock = () => DateTime.Now;
-
     private static readonly string TotalPayKey = PayKeyScrambler.Encode("TotalPay_");
     private static readonly string TodayPayPrefix = PayKeyScrambler.Encode("TodayPay_");
-
-    static IPayment() => World.RegisterReset(() => Clock = () => DateTime.Now);
 
     public virtual void doInit() { }
 
@@ -60,7 +55,7 @@ public abstract class IPayment
     /// <summary>Today's local date as year-month-day without leading zeros (2024-3-7).</summary>
     public static string GetCurrentDay()
     {
-        var now = Clock();
+        var now = Clock.Now;
         return string.Format(CultureInfo.InvariantCulture, "{0}-{1}-{2}", now.Year, now.Month, now.Day);
     }
 

@@ -37,6 +37,7 @@ public sealed class CommandLineTests : IDisposable
         if (o.SceneName is { } n) parts.Add("scene=" + n);
         if (o.Race is { } r) parts.Add("race=" + r);
         if (o.BikeIndex is { } b) parts.Add("bike=" + b);
+        if (o.Clock is { } c) parts.Add("clock=" + c.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
         return string.Join(" ", parts);
     }
 
@@ -49,6 +50,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--race=campaign --bike=0", "race=Campaign bike=0")]
     [InlineData("-h", "help")]
     [InlineData("--version", "version")]
+    [InlineData("--clock 2027-01-05T09:30", "clock=2027-01-05 09:30:00")]
+    [InlineData("--clock=2027-12-31T23:59:58", "clock=2027-12-31 23:59:58")]
+    [InlineData("--clock 2028-02-29", "clock=2028-02-29 00:00:00")]
     public void Good_arguments_fill_the_options(string line, string expected)
     {
         var args = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -68,6 +72,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--race sprint", "--race must be 'endless' or 'campaign'")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--data-dir=", "--data-dir needs a value")]
+    [InlineData("--clock tomorrow", "--clock needs a local time like 2027-01-05T09:30, not 'tomorrow'")]
+    [InlineData("--clock 2027-02-30T10:00", "--clock needs a local time")]
     public void Bad_arguments_exit_2_with_a_clear_message(string line, string expected)
     {
         using var stdout = new StringWriter();

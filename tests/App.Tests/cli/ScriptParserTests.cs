@@ -66,12 +66,30 @@ public sealed class ScriptParserTests
     [InlineData("wait-for", "wait-for needs an object path")]
     [InlineData("show", "show needs a panel name")]
     [InlineData("wait-for Canvas/Panel 0", "wait-for needs seconds above 0")]
+    [InlineData("clock", "clock needs a shift like +1d")]
+    [InlineData("clock 1d", "clock needs a shift")]
+    [InlineData("clock +1w", "clock needs a shift")]
+    [InlineData("clock +d", "clock needs a shift")]
+    [InlineData("clock +99999999d", "clock needs a shift")]
     public void Bad_lines_name_their_line_number(string line, string expected)
     {
         var ex = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse("# start\n\nframes 1\n" + line + "\nframes 1"));
         Assert.Equal(4, ex.Line);
         Assert.Contains(expected, ex.Message);
         Assert.StartsWith("line 4: ", ex.Message);
+    }
+
+    [Theory]
+    [InlineData("clock +1d", 86400.0)]
+    [InlineData("clock +2h", 7200.0)]
+    [InlineData("clock -30m", -1800.0)]
+    [InlineData("clock +90s", 90.0)]
+    public void Clock_lines_move_the_clock_by_a_signed_amount(string line, double seconds)
+    {
+        var c = Assert.Single(ScriptParser.Parse(line));
+        Assert.Equal((ScriptCommandKind.Clock, TimeSpan.FromSeconds(seconds), (DateTime?)null), (c.Kind, c.Shift!.Value, c.Time));
+        var set = Assert.Single(ScriptParser.Parse("clock 2027-01-05T09:30"));
+        Assert.Equal((null, new DateTime(2027, 1, 5, 9, 30, 0)), (set.Shift, set.Time!.Value));
     }
 
     [Fact]

@@ -86,6 +86,15 @@ internal sealed class GarageBoot : TestSession
             TipStandIn<TipsPanel2>(TipsPanel2.PanelName, (p, t) => p.txttips = t);
             Assert.True(_boot.BuildFirstScene(out var error), error);
             host.Step();
+            // Today's login reward opens over the garage on a fresh folder; its page has tests of its own,
+            // so these start with the day's reward taken and the garage's main group in view.
+            if (SignManager.Instance.HasRewardToday)
+            {
+                SignManager.Instance.bIsLoginRewardGotten = true;
+                Garage.signPanel?.SetActive(false);
+                Garage.center?.SetActive(true);
+                host.Step();
+            }
         }
         catch
         {

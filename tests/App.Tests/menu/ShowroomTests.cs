@@ -71,7 +71,13 @@ public sealed class ShowroomTests
             var script = Path.Combine(dir, "garage.txt");
             var dump = Path.Combine(dir, "out.json");
             File.WriteAllText(script, string.Join('\n',
-                "call Data AddCoin 5800",
+                // The day's login reward greets a new player first: take it (1000 coins) and close its page.
+                "click Canvas/SelectPanel//Day1/Button",
+                "wait 0.6",
+                "click Canvas/TipsPanel//Close",
+                "key tap Escape",
+                "wait 0.1",
+                "call Data AddCoin 4800",
                 "call Canvas/SelectPanel UpdateData",
                 "click Canvas/SelectPanel//Right",
                 "click Canvas/SelectPanel//BuyBtn",

@@ -20,6 +20,7 @@ public sealed class PanelTemplateTests
     [InlineData(DeadPanel.PanelName, typeof(DeadPanel))]
     [InlineData(BattleResultPanel.PanelName, typeof(BattleResultPanel))]
     [InlineData(MissionEnd.PanelName, typeof(MissionEnd))]
+    [InlineData(AchievementPanel.PanelName, typeof(AchievementPanel))]
     public void Every_panel_of_the_game_has_a_template_carrying_its_component(string name, Type component)
     {
         using var boot = new RaceBoot(race: null);
@@ -41,6 +42,7 @@ public sealed class PanelTemplateTests
         Assert.NotNull(garage.shopPanel?.GetComponent<ShopPanel>());
         Assert.NotNull(garage.RankPanel?.GetComponent<RankingPanel>());
         Assert.NotNull(garage.rolePanel?.GetComponent<LevelPanel>());
+        Assert.NotNull(garage.signPanel?.GetComponent<SignPanel>());
         Assert.False(garage.shopPanel!.activeSelf);
     }
 }

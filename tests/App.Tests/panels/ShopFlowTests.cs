@@ -43,7 +43,9 @@ public sealed class ShopFlowTests : IDisposable
         OpenPage(_garage.shopPanel);
         Assert.Equal("$60", Text("Canvas/SelectPanel//PriceNum6"));
         Assert.Equal("1500000", Text("Canvas/SelectPanel//getNum6"));
-        Assert.Null(Host.Find("Canvas/SelectPanel//Adbutton"));
+        // The free gift's timer never ran: the gift is there to take.
+        Assert.True(Host.Get<Button>("Canvas/SelectPanel//Adbutton")!.interactable);
+        Assert.Equal("READY TO OPEN", Text("Canvas/SelectPanel//GiftTime"));
 
         Host.Click("Canvas/SelectPanel//Buy1");
         Assert.Equal(180, Data.DiamondsNum);

@@ -59,10 +59,30 @@ public sealed class ShopPanelTests : IDisposable
     }
 
     [Fact]
-    public void Without_its_timer_the_gift_is_not_offered()
+    public void The_gift_is_offered_when_its_timer_has_run_out_and_waits_ten_minutes_after_a_video()
     {
+        Clock.Set(new DateTime(2027, 4, 1, 10, 0, 0));
         _page.SetActive(true);
-        Assert.False(_shop.Adbutton!.sceneObject.activeSelf);
+        Assert.True(_shop.Adbutton!.sceneObject.activeSelf);
+        Assert.True(_shop.Adbutton.interactable);
+
+        _shop.OnclickFree();
+        Assert.Equal((2500, 2), (_data.CoinsNum, _data.DiamondsNum));
+        Assert.False(_shop.Adbutton.interactable);
+
+        // Shown again within the ten minutes: still spent; a second before the end it is not back yet.
+        _page.SetActive(false);
+        Clock.Move(TimeSpan.FromMinutes(9));
+        _page.SetActive(true);
+        Assert.False(_shop.Adbutton.interactable);
+        Clock.Move(TimeSpan.FromSeconds(58));
+        _w.StepSeconds(1.1f);
+        Assert.False(_shop.Adbutton.interactable);
+
+        // The page left open sees the timer run out within a second.
+        Clock.Move(TimeSpan.FromSeconds(2));
+        _w.StepSeconds(1.1f);
+        Assert.True(_shop.Adbutton.interactable);
     }
 
     [Fact]

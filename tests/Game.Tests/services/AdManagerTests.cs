@@ -126,6 +126,7 @@ public sealed class AdManagerTests : IDisposable
         var shop = ScreenKit.Idle<ShopPanel>("ShopPanel");
         ShopPanel.instance = shop;
         shop.Adbutton = new SceneObject("Adbutton", ui: true).AddComponent<Button>();
+        Clock.Set(new DateTime(2027, 4, 1, 10, 0, 0));
 
         AdManager.PlayADVodio((int)AdManager.ADVideoPosition.商城界面, 3);
 
@@ -133,6 +134,7 @@ public sealed class AdManagerTests : IDisposable
         Assert.Equal(["{\"items\":1001,\"count\":2500,\"page\":4}", "{\"items\":1002,\"count\":2,\"page\":4}"], _gains.Records);
         Assert.Equal("Congratulations on your gain2 Diamonds2500coins", ScreenKit.TipText);
         Assert.False(shop.Adbutton.interactable);
+        Assert.Equal("10:0 ", UITick.getFreeManufacNeedSec());
     }
 
     [Fact]

@@ -91,14 +91,14 @@ public sealed class QuarnSDKTests : IDisposable
     [Fact]
     public void The_first_open_day_is_stored_once_and_holds_all_that_day_only()
     {
-        var now = new DateTime(2024, 3, 7, 0, 0, 1);
-        QuarnSDK.Clock = () => now;
+        Clock.Set(new DateTime(2024, 3, 7, 0, 0, 1));
         QuarnSDK.Init(null);
         Assert.Equal("2024_3_7", Prefs.GetString("first_open_day_"));
 
-        now = new DateTime(2024, 3, 7, 23, 59, 59);
+        Clock.Set(new DateTime(2024, 3, 7, 23, 59, 59));
         Assert.True(QuarnSDK.isFirstOpenDay());
-        now = new DateTime(2024, 3, 8, 0, 0, 0);
+        // Two seconds of frames run the clock over midnight.
+        _w.StepSeconds(2f);
         Assert.False(QuarnSDK.isFirstOpenDay());
     }
 

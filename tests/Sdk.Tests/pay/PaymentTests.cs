@@ -95,12 +95,11 @@ public sealed class PaymentTests
     public void Today_spending_starts_again_each_local_day_while_the_total_stays()
     {
         using var w = new SdkWorld(editor: true);
-        var day = new DateTime(2024, 3, 7, 23, 0, 0);
-        IPayment.Clock = () => day;
+        Clock.Set(new DateTime(2024, 3, 7, 23, 0, 0));
 
         IPayment.TodayPay += 0.99f;
         IPayment.TotalPay += 0.99f;
-        day = day.AddHours(2);
+        Clock.Move(TimeSpan.FromHours(2));
 
         Assert.Equal((0f, 0.99f), (QuarnSDK.TodayPay, QuarnSDK.TotalPay));
         Assert.Equal("2024-3-8", IPayment.GetCurrentDay());
