@@ -3,7 +3,8 @@ using Tiltride.Engine;
 namespace Tiltride.Game.Extras;
 
 /// <summary>
-/// The bindings that hold on every screen of the desktop build: the steering keys tilt the simulated phone,
+/// The bindings that hold on every screen of the desktop build: the steering keys tilt the simulated phone
+/// (with the player's sensitivity, dead zone and mouse choice),
 /// other keys bound to back and pause press the phone's back and home keys (Escape and Home, which the game
 /// reads itself), and the full-screen and screenshot keys ask the window for them. One kept object carries
 /// it for the whole run; the screens read their own bindings.
@@ -26,7 +27,12 @@ public sealed class DesktopKeys : Behaviour
     protected override void Update()
     {
         var keys = KeyBindings.Instance;
-        World.Current.input.tilt.SetKeys(keys.IsHeld(GameAction.SteerLeft), keys.IsHeld(GameAction.SteerRight));
+        var tilt = World.Current.input.tilt;
+        var options = GameOptions.Instance;
+        tilt.sensitivity = options[GameOptions.SteerSensitivity];
+        tilt.stickDeadZone = options[GameOptions.SteerDeadZone];
+        tilt.mouseSteering = options.IsOn(GameOptions.MouseSteering);
+        tilt.SetKeys(keys.IsHeld(GameAction.SteerLeft), keys.IsHeld(GameAction.SteerRight));
         PressPhoneKey(keys, GameAction.Back, KeyCode.Escape, ref _pressingBack);
         PressPhoneKey(keys, GameAction.Pause, KeyCode.Home, ref _pressingHome);
         if (keys.WasPressed(GameAction.FullScreen)) Screen.fullScreen = !Screen.fullScreen;

@@ -1,0 +1,46 @@
+using Tiltride.Engine;
+using Tiltride.Game.Extras;
+
+namespace Tiltride.App.Tests.Race;
+
+/// <summary>The comfort options seen where they act: the seat camera's roll and the HUD's speed lines.</summary>
+public sealed class ComfortTests
+{
+    private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
+
+    [Fact]
+    public void Camera_roll_follows_its_strength_and_0_keeps_the_horizon_level()
+    {
+        using var race = new RaceBoot(seed: 4);
+        race.SpeedUpPastDeadSpeed();
+        var camera = race.Rider.Main_trans!;
+        race.host.SetTilt(0.2f);
+        foreach (var (percent, share) in new[] { (100f, 1f), (50f, 0.5f), (0f, 0f) })
+        {
+            GameOptions.Instance.Set(GameOptions.CameraRoll, percent);
+            race.Seconds(0.5f);
+            Assert.True(MathF.Abs(race.Rider.rotation) > 1f, "the rider leans");
+            Assert.Equal(race.Rider.rotation * share, Signed(camera.localEulerAngles.Z), 2);
+        }
+    }
+
+    [Fact]
+    public void Speed_lines_thin_out_with_their_strength_and_0_turns_them_off()
+    {
+        using var race = new RaceBoot(seed: 5);
+        race.SpeedUpPastDeadSpeed();
+        var lines = GamePanel.instance!.particle!;
+        race.Seconds(1f);
+        Assert.True(lines.sceneObject.activeSelf);
+        var full = lines.particleCount;
+
+        GameOptions.Instance.Set(GameOptions.SpeedLines, 0f);
+        race.Seconds(0.1f);
+        Assert.False(lines.sceneObject.activeSelf);
+
+        GameOptions.Instance.Set(GameOptions.SpeedLines, 30f);
+        race.Seconds(3f);
+        Assert.True(lines.sceneObject.activeSelf);
+        Assert.InRange(lines.particleCount, 1, full - 1);
+    }
+}
