@@ -60,6 +60,7 @@ public static class GamePanelTemplate
         panel.FingerDecBtn = brake;
 
         var debug = BuildTuning(t, panel);
+        root.AddComponent<HudScale>();
         var keys = root.AddComponent<HudKeys>();
         keys.throttle = gas;
         keys.brake = brake;

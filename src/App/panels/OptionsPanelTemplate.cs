@@ -17,7 +17,7 @@ public static class OptionsPanelTemplate
     private static readonly Vector2 CardSize = new(1180f, 680f);
     private const float RowTop = -138f;
     private const float KeyRowHeight = 39f;
-    private const float OptionRowHeight = 66f;
+    private const float OptionRowHeight = 60f;
     private static readonly Vector2 SlotSize = new(150f, 33f);
 
     public static SceneObject Build()
@@ -40,7 +40,7 @@ public static class OptionsPanelTemplate
         BuildKeys(c, panel);
         BuildOptions(c, panel);
 
-        panel.message = UiKit.Label(nameof(OptionsPanel.message), c, UiKit.TopLeft, new Vector2(640f, RowTop - 5 * OptionRowHeight - 18f),
+        panel.message = UiKit.Label(nameof(OptionsPanel.message), c, UiKit.TopLeft, new Vector2(640f, RowTop - OptionsPanel.OptionCount * OptionRowHeight - 18f),
             new Vector2(510f, 64f), "", MenuStyle.CaptionSize, HudStyle.Caption, TextAnchor.UpperLeft, bold: true);
 
         var resetKeys = SmallButton.Text(nameof(OptionsPanel.resetKeysBtn), c, UiKit.BottomLeft, new Vector2(30f, 24f), "RESET KEYS",

@@ -43,4 +43,33 @@ public sealed class ComfortTests
         Assert.True(lines.sceneObject.activeSelf);
         Assert.InRange(lines.particleCount, 1, full - 1);
     }
+
+    [Fact]
+    public void The_hud_scale_sizes_every_group_about_its_own_corner()
+    {
+        using var race = new RaceBoot(seed: 6);
+        race.Seconds(0.2f);
+        var gas = race.host.Find("Canvas/GamePanel/AddSpeedBtn")!.rectTransform!;
+        var before = gas.GetCanvasRect();
+        Assert.Equal(1f, gas.localScale.X);
+
+        GameOptions.Instance.Set(GameOptions.HudScale, 120f);
+        race.Seconds(0.05f);
+        var after = gas.GetCanvasRect();
+        Assert.Equal(1.2f, gas.localScale.X, 3);
+        Assert.Equal(before.width * 1.2f, after.width, 1);
+        // Pinned bottom right: it grows up and to the left, its margin to the corner growing with it.
+        var canvas = race.host.Find("Canvas")!.rectTransform!.GetCanvasRect();
+        Assert.Equal((canvas.xMax - before.xMax) * 1.2f, canvas.xMax - after.xMax, 1);
+        Assert.Equal((before.yMin - canvas.yMin) * 1.2f, after.yMin - canvas.yMin, 1);
+
+        // The score card and the pause button beside it keep apart.
+        var card = race.host.Find("Canvas/GamePanel/ScoreCard")!.rectTransform!.GetCanvasRect();
+        var pause = race.host.Find("Canvas/GamePanel//Pause")!.rectTransform!.GetCanvasRect();
+        Assert.True(card.xMax < pause.xMin, $"card ends at {card.xMax}, pause starts at {pause.xMin}");
+
+        GameOptions.Instance.Set(GameOptions.HudScale, 500f);
+        race.Seconds(0.05f);
+        Assert.Equal(1.25f, gas.localScale.X, 3);
+    }
 }
