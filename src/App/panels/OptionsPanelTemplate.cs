@@ -8,7 +8,7 @@ namespace Tiltride.App.Panels;
 /// The desktop options page "UI_Prefab/OptionsPanel": one wide card, the keyboard's key table on the left
 /// (an action per row, two key buttons "keyBtn0".. with their captions "keyTxt0"..), steering and comfort on
 /// the right (a strip "optionRow0".. per option with its value "valueTxt0".. between "less0" and "more0"),
-/// the page's message under them, and the two reset buttons along the bottom.
+/// the page's message under them, and along the bottom the two reset buttons with the controls card's between.
 /// </summary>
 public static class OptionsPanelTemplate
 {
@@ -47,6 +47,8 @@ public static class OptionsPanelTemplate
             MenuStyle.Secondary, new Vector2(300f, 56f), UiKit.BottomLeft);
         resetKeys.onClick.AddListener(panel.OnclickResetKeys);
         panel.resetKeysBtn = resetKeys.GetComponent<Image>();
+        SmallButton.Text(WidgetNames.ForHandler(nameof(OptionsPanel.OnclickControlsCard)), c, UiKit.BottomLeft, new Vector2(346f, 24f), "CONTROLS CARD",
+            MenuStyle.Secondary, new Vector2(270f, 56f), UiKit.BottomLeft).onClick.AddListener(panel.OnclickControlsCard);
         var resetOptions = SmallButton.Text(nameof(OptionsPanel.resetOptionsBtn), c, UiKit.BottomLeft, new Vector2(640f, 24f), "RESET STEERING & COMFORT",
             MenuStyle.Secondary, new Vector2(420f, 56f), UiKit.BottomLeft);
         resetOptions.onClick.AddListener(panel.OnclickResetOptions);

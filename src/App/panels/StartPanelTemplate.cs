@@ -66,6 +66,7 @@ public static class StartPanelTemplate
         var hintKeys = hint.sceneObject.AddComponent<KeyHint>();
         hintKeys.label = hint;
         hintKeys.kind = KeyHintKind.ControlLine;
+        root.AddComponent<FirstStartCard>();
 
         panel.tween1 = tweens.ToArray();
         return root;

@@ -105,6 +105,8 @@ public class OptionsPanel : Behaviour
             ListenForKey();
             return;
         }
+        // The controls card opened from here takes the keys while it shows.
+        if (ControlsCard.instance is { holdsKeys: true }) return;
         if (Input.GetKeyUp(KeyCode.Escape))
         {
             OnclickClose();
@@ -201,6 +203,9 @@ public class OptionsPanel : Behaviour
         Say("Steering and comfort are back to their defaults.", false);
         Refresh();
     }
+
+    /// <summary>The first start's controls card again.</summary>
+    public void OnclickControlsCard() => ControlsCard.ShowAgain();
 
     public void OnclickClose()
     {

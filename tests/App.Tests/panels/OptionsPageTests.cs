@@ -80,4 +80,39 @@ public sealed class OptionsPageTests : IDisposable
         Assert.False((bool)end["panels"]!["OptionsPanel"]!);
         Assert.True((bool)end["panels"]!["PausePanel"]!);
     }
+
+    [Fact]
+    public void The_controls_card_shows_on_the_first_start_only_names_the_bound_keys_and_comes_back_from_the_options_page()
+    {
+        var end = Run($"""
+            wait 0.5
+            dump {Dir}/first.json
+            click Canvas/ControlsCard//Close
+            click Canvas/StartPanel/Setting
+            click Canvas/SettingPanel//Options
+            click Canvas/OptionsPanel//keyBtn4
+            key tap Space
+            frames 2
+            click Canvas/OptionsPanel//ControlsCard
+            frames 1
+            dump {Dir}/again.json
+            key tap Esc
+            frames 2
+            dump {Dir}/end.json
+            """);
+        var shown = JsonNode.Parse(File.ReadAllText(Path.Combine(Dir, "first.json")))!;
+        Assert.True((bool)shown["panels"]!["ControlsCard"]!);
+        Assert.True((bool)shown["panels"]!["StartPanel"]!);
+        var again = JsonNode.Parse(File.ReadAllText(Path.Combine(Dir, "again.json")))!;
+        Assert.True((bool)again["panels"]!["ControlsCard"]!);
+        // Escape closes the card only; the options page stays.
+        Assert.False((bool)end["panels"]!["ControlsCard"]!);
+        Assert.True((bool)end["panels"]!["OptionsPanel"]!);
+
+        var second = Run($"""
+            wait 0.5
+            dump {Dir}/end.json
+            """);
+        Assert.False(second["panels"]!.AsObject().ContainsKey("ControlsCard") && (bool)second["panels"]!["ControlsCard"]!);
+    }
 }

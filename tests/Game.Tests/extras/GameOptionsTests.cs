@@ -136,6 +136,8 @@ public sealed class GameOptionsTests : IDisposable
         Assert.Equal("1", KeyHint.Compose(keys, KeyHintKind.Throttle));
         Assert.Contains("LEFT / RIGHT or Q / D to lean", KeyHint.Compose(keys, KeyHintKind.ControlLine), StringComparison.Ordinal);
         Assert.Contains("1 gas", KeyHint.Compose(keys, KeyHintKind.ControlLine), StringComparison.Ordinal);
+        Assert.Equal("Gas  1", ControlsCard.Lines(keys, mouse: true)[1]);
+        Assert.Equal("Lean  LEFT / Q  ·  RIGHT / D", ControlsCard.Lines(keys, mouse: true)[0]);
 
         // A label carrying the hint rewrites itself in the next frame.
         var go = new SceneObject("Hint", ui: true);
