@@ -17,7 +17,7 @@ public static class OptionsPanelTemplate
     private static readonly Vector2 CardSize = new(1180f, 680f);
     private const float RowTop = -138f;
     private const float KeyRowHeight = 39f;
-    private const float OptionRowHeight = 60f;
+    private const float OptionRowHeight = 54f;
     private static readonly Vector2 SlotSize = new(150f, 33f);
 
     public static SceneObject Build()
@@ -106,7 +106,7 @@ public static class OptionsPanelTemplate
 
     private static void Step(string name, Transform parent, Vector2 position, SpriteShape icon, OptionsPanel panel, int row, int direction)
     {
-        var button = SmallButton.Icon(name, parent, UiKit.MiddleRight, position, icon, MenuStyle.Secondary, 46f, UiKit.MiddleRight);
+        var button = SmallButton.Icon(name, parent, UiKit.MiddleRight, position, icon, MenuStyle.Secondary, 40f, UiKit.MiddleRight);
         var slot = button.sceneObject.AddComponent<OptionsSlot>();
         slot.panel = panel;
         slot.index = row;

@@ -21,6 +21,7 @@ public sealed class GameOptions : Singleton<GameOptions>
     public const string CameraRoll = "comfort.roll";
     public const string SpeedLines = "comfort.speedlines";
     public const string HudScale = "hud.scale";
+    public const string PauseOnFocusLoss = "window.focuspause";
 
     /// <summary>Every option, in the order the options page and the dump list them.</summary>
     public static readonly IReadOnlyList<GameOption> All =
@@ -31,6 +32,7 @@ public sealed class GameOptions : Singleton<GameOptions>
         new(CameraRoll, "Camera roll", GameOptionKind.Percent, 0f, 100f, 100f, 10f),
         new(SpeedLines, "Speed lines", GameOptionKind.Percent, 0f, 100f, 100f, 10f),
         new(HudScale, "HUD size", GameOptionKind.Percent, 75f, 125f, 100f, 5f),
+        new(PauseOnFocusLoss, "Pause when focus is lost", GameOptionKind.Toggle, 0f, 1f, 1f, 1f),
     ];
 
     private readonly float[] _values = new float[All.Count];

@@ -72,4 +72,23 @@ public sealed class ComfortTests
         race.Seconds(0.05f);
         Assert.Equal(1.25f, gas.localScale.X, 3);
     }
+
+    [Fact]
+    public void Losing_the_window_focus_pauses_a_running_race_unless_the_player_turned_it_off()
+    {
+        using var race = new RaceBoot(seed: 7);
+        race.SpeedUpPastDeadSpeed();
+        GameOptions.Instance.Set(GameOptions.PauseOnFocusLoss, 0f);
+        race.world.app.isFocused = false;
+        race.Seconds(0.1f);
+        Assert.Equal(GameState.RUN, race.Data.gameState);
+
+        race.world.app.isFocused = true;
+        race.Seconds(0.1f);
+        GameOptions.Instance.Set(GameOptions.PauseOnFocusLoss, 1f);
+        race.world.app.isFocused = false;
+        race.Seconds(0.1f);
+        Assert.Equal(GameState.PAUSE, race.Data.gameState);
+        Assert.NotNull(race.host.Find("Canvas/PausePanel"));
+    }
 }
