@@ -32,6 +32,9 @@ public sealed class AppOptions
     /// <summary>The local date and time the game starts at (it runs on from there); the wall clock when unset.</summary>
     public DateTime? Clock { get; set; }
 
+    /// <summary>Player options (NAME, VALUE) from --option, already checked, for this launch only.</summary>
+    public List<KeyValuePair<string, string>> OptionValues { get; } = [];
+
     public bool Help { get; set; }
 
     public bool Version { get; set; }

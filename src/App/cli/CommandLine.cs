@@ -21,6 +21,9 @@ public static class CommandLine
           --bike INDEX        bike to ride (catalogue index, from 0)
           --clock TIME        start the game's local clock at TIME (2027-01-05T09:30); it runs on
                               from there with the game's frames
+          --option NAME=VALUE set a player option for this launch only (not saved); repeatable.
+                              e.g. steer.sensitivity=1.5, comfort.roll=0, bind.Throttle=W,UpArrow;
+                              the dump's "options" section lists every name and value
           --help              show this text
           --version           show the version
 
@@ -88,6 +91,11 @@ public static class CommandLine
                         return false;
                     }
                     options.Clock = local;
+                    break;
+                case "--option":
+                    if (!Value(args, ref i, name, inline, out var assignment, out error)) return false;
+                    if (!Tiltride.Game.Extras.GameOptions.TryParseAssignment(assignment, out var optName, out var optValue, out error)) return false;
+                    options.OptionValues.Add(new(optName, optValue));
                     break;
                 case "--race":
                     if (!Value(args, ref i, name, inline, out var race, out error)) return false;

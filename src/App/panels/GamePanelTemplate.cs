@@ -54,12 +54,13 @@ public static class GamePanelTemplate
         UiKit.Label("SpeedUnit", speedCard.transform, UiKit.MiddleRight, new Vector2(-16f, -10f), new Vector2(66f, 28f), "km/h", 22, HudStyle.Caption, TextAnchor.MiddleRight, bold: true);
 
         // ---- Throttle and brake ----
-        var gas = HoldButton("AddSpeedBtn", t, UiKit.BottomRight, new Vector2(-40f, 40f), 220f, HudStyle.Throttle, "GAS", "W / UP", SpriteShape.ArrowUp);
-        var brake = HoldButton("FingerDecBtn", t, UiKit.BottomLeft, new Vector2(40f, 40f), 200f, HudStyle.Brake, "BRAKE", "S / DOWN", SpriteShape.ArrowDown);
+        var gas = HoldButton("AddSpeedBtn", t, UiKit.BottomRight, new Vector2(-40f, 40f), 220f, HudStyle.Throttle, "GAS", KeyHintKind.Throttle, SpriteShape.ArrowUp);
+        var brake = HoldButton("FingerDecBtn", t, UiKit.BottomLeft, new Vector2(40f, 40f), 200f, HudStyle.Brake, "BRAKE", KeyHintKind.Brake, SpriteShape.ArrowDown);
         panel.AddSpeedBtn = gas;
         panel.FingerDecBtn = brake;
 
         var debug = BuildTuning(t, panel);
+        root.AddComponent<HudScale>();
         var keys = root.AddComponent<HudKeys>();
         keys.throttle = gas;
         keys.brake = brake;
@@ -68,7 +69,7 @@ public static class GamePanelTemplate
     }
 
     private static SceneObject HoldButton(string name, Transform parent, Vector2 anchor, Vector2 position, float size, Color color,
-                                          string caption, string keys, SpriteShape arrow)
+                                          string caption, KeyHintKind keys, SpriteShape arrow)
     {
         var go = UiKit.Place(name, parent, anchor, position, new Vector2(size, size));
         UiKit.Paint(go, color.WithAlpha(0.78f), Sprite.Rounded(size * 0.22f), raycast: true);
@@ -76,7 +77,11 @@ public static class GamePanelTemplate
         var gt = go.transform;
         UiKit.Box("Arrow", gt, UiKit.Centre, new Vector2(0f, size * 0.14f), new Vector2(size * 0.34f, size * 0.34f), Color.white, Sprite.Of(arrow));
         UiKit.Label("Caption", gt, UiKit.Centre, new Vector2(0f, -size * 0.16f), new Vector2(size, 40f), caption, 34, Color.white, TextAnchor.MiddleCenter, bold: true);
-        UiKit.Label("Keys", gt, UiKit.BottomCentre, new Vector2(0f, 12f), new Vector2(size, 24f), keys, 16, new Color(1f, 1f, 1f, 0.75f), TextAnchor.MiddleCenter, pivot: UiKit.BottomCentre);
+        var hint = UiKit.Label("Keys", gt, UiKit.BottomCentre, new Vector2(0f, 12f), new Vector2(size, 24f), KeyHint.Compose(KeyBindings.Instance, keys), 16,
+            new Color(1f, 1f, 1f, 0.75f), TextAnchor.MiddleCenter, pivot: UiKit.BottomCentre);
+        var hintKeys = hint.sceneObject.AddComponent<KeyHint>();
+        hintKeys.label = hint;
+        hintKeys.kind = keys;
         return go;
     }
 

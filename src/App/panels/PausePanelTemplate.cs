@@ -22,6 +22,9 @@ public static class PausePanelTemplate
         var card = PanelFrame.Card("Card", root.transform, UiKit.Centre, Vector2.Zero, new Vector2(820f, 500f), UiKit.Centre);
         var t = card.transform;
         Title.Add("Title", t, "PAUSED");
+        // The desktop's own options page, from the card's top-left corner.
+        SmallButton.Icon("Options", t, UiKit.TopLeft, new Vector2(14f, -14f), SpriteShape.Gear, MenuStyle.Secondary, 60f, UiKit.TopLeft)
+            .onClick.AddListener(OptionsPanel.Show);
 
         // ---- Switches ----
         var music = Switch(nameof(PausePanel.OnclickMusic), t, new Vector2(-180f, -150f), "MUSIC", SpriteShape.MusicNote, nameof(PausePanel.musicOn), out var musicOn);

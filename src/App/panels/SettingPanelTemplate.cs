@@ -41,6 +41,10 @@ public static class SettingPanelTemplate
         sound.onClick.AddListener(panel.OnclickSound);
         panel.soundOn = soundOn;
 
+        // The desktop's own options page (keys, steering, comfort).
+        SmallButton.Text("Options", c, UiKit.TopCentre, new Vector2(0f, -362f), "CONTROLS & COMFORT", MenuStyle.Accent, new Vector2(340f, 50f), UiKit.TopCentre)
+            .onClick.AddListener(OptionsPanel.Show);
+
         panel.ccuid = UiKit.Label("ccuid", c, UiKit.BottomCentre, new Vector2(0f, 22f), new Vector2(600f, 30f), "uid:", MenuStyle.CaptionSize,
             HudStyle.Dim, TextAnchor.MiddleCenter, pivot: UiKit.BottomCentre);
         return root;

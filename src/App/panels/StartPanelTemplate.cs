@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tiltride.Engine;
+using Tiltride.Game.Extras;
 
 namespace Tiltride.App.Panels;
 
@@ -59,9 +60,13 @@ public static class StartPanelTemplate
         var gear = SmallButton.Icon(SettingButtonName, t, UiKit.TopRight, new Vector2(-28f, -28f), SpriteShape.Gear, MenuStyle.Secondary, 76f);
         gear.onClick.AddListener(panel.OnclickSetting);
 
-        UiKit.Label("Hint", t, UiKit.BottomCentre, new Vector2(0f, 34f), new Vector2(1200f, 30f),
-            "LEFT / RIGHT or A / D to lean   |   W / UP gas   |   S / DOWN brake   |   C view   |   ESC back", 22, HudStyle.Dim,
+        var hint = UiKit.Label("Hint", t, UiKit.BottomCentre, new Vector2(0f, 34f), new Vector2(1200f, 30f),
+            KeyHint.Compose(KeyBindings.Instance, KeyHintKind.ControlLine), 22, HudStyle.Dim,
             TextAnchor.MiddleCenter, pivot: UiKit.BottomCentre);
+        var hintKeys = hint.sceneObject.AddComponent<KeyHint>();
+        hintKeys.label = hint;
+        hintKeys.kind = KeyHintKind.ControlLine;
+        root.AddComponent<FirstStartCard>();
 
         panel.tween1 = tweens.ToArray();
         return root;

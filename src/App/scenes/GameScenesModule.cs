@@ -39,6 +39,8 @@ public sealed class GameScenesModule : IAppModule
         r.RegisterTemplate(TipsPanelTemplate.Path, TipsPanelTemplate.Build);
         r.RegisterTemplate(TipsPanel2Template.Path, TipsPanel2Template.Build);
         r.RegisterTemplate(PausePanelTemplate.Path, PausePanelTemplate.Build);
+        r.RegisterTemplate(OptionsPanelTemplate.Path, OptionsPanelTemplate.Build);
+        r.RegisterTemplate(ControlsCardTemplate.Path, ControlsCardTemplate.Build);
         r.RegisterTemplate(DeadPanelTemplate.Path, DeadPanelTemplate.Build);
         r.RegisterTemplate(BattleResultPanelTemplate.Path, BattleResultPanelTemplate.Build);
         r.RegisterTemplate(MissionEndTemplate.Path, MissionEndTemplate.Build);

@@ -81,6 +81,7 @@ public sealed class WindowHost
                 var h = Math.Max(1, Raylib_cs.Raylib.GetScreenHeight());
                 app.screenWidth = w;
                 app.screenHeight = h;
+                app.isFocused = Raylib_cs.Raylib.IsWindowFocused();
                 _input.Update(world.input, dt, h);
                 if (world.input.GetKeyDown(KeyCode.F12)) ForgetBuiltInScreenshot();
 

@@ -19,6 +19,10 @@ public sealed class TiltEmulator
     public float stickDeadZone = 0.15f;
     /// <summary>Mouse travel in pixels from the press point that gives full tilt.</summary>
     public float mouseRange = 240f;
+    /// <summary>Scales every source's tilt (the player's steering sensitivity); the reading stays within 1 g.</summary>
+    public float sensitivity = 1f;
+    /// <summary>Off: a mouse drag does not steer.</summary>
+    public bool mouseSteering = true;
 
     private bool _left, _right;
     private float _stick;
@@ -38,7 +42,7 @@ public sealed class TiltEmulator
         get
         {
             var t = (_right ? 1f : 0f) - (_left ? 1f : 0f) + _stick;
-            if (_dragging && mouseRange > 0f) t += (_dragNow - _dragStart) / mouseRange;
+            if (_dragging && mouseSteering && mouseRange > 0f) t += (_dragNow - _dragStart) / mouseRange;
             return Math.Clamp(t, -1f, 1f);
         }
     }
@@ -79,7 +83,8 @@ public sealed class TiltEmulator
     public Vector3 Step(float deltaSeconds)
     {
         if (!float.IsFinite(deltaSeconds) || deltaSeconds <= 0f) return acceleration;
-        var goal = target * maxTilt;
+        var scale = float.IsFinite(sensitivity) ? Math.Max(0f, sensitivity) : 1f;
+        var goal = Math.Clamp(target * maxTilt * scale, -1f, 1f);
         // Moving away from level uses the response time, settling back towards it the (slower) return time.
         var returning = MathF.Abs(goal) < MathF.Abs(_tilt) && MathF.Sign(goal) != -MathF.Sign(_tilt);
         var tau = MathF.Max(1e-3f, returning ? returnTime : responseTime);

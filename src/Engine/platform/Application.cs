@@ -14,6 +14,7 @@ public static class Application
     public static string dataRoot => S.dataRoot;
     public static string resourcesPath => S.resourcesPath;
     public static string version => S.version;
+    public static bool isFocused => S.isFocused;
     public static string identifier => S.identifier;
 
     public static int targetFrameRate

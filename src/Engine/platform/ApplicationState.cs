@@ -21,6 +21,8 @@ public sealed class ApplicationState
     public string[] qualityNames = ["Low", "Medium", "High"];
     public int sleepTimeout = -1;
     public bool quitRequested;
+    /// <summary>Whether the window has the keyboard focus (the window host updates it every frame; headless stays true).</summary>
+    public bool isFocused = true;
     /// <summary>Borderless full screen on the window host; headless hosts only keep the flag.</summary>
     public bool fullScreen;
     /// <summary>Asks the window host for a PNG of this frame in the data root; it clears the flag when it takes it.</summary>

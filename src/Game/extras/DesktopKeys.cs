@@ -3,9 +3,11 @@ using Tiltride.Engine;
 namespace Tiltride.Game.Extras;
 
 /// <summary>
-/// The bindings that hold on every screen of the desktop build: the steering keys tilt the simulated phone,
+/// The bindings that hold on every screen of the desktop build: the steering keys tilt the simulated phone
+/// (with the player's sensitivity, dead zone and mouse choice),
 /// other keys bound to back and pause press the phone's back and home keys (Escape and Home, which the game
-/// reads itself), and the full-screen and screenshot keys ask the window for them. One kept object carries
+/// reads itself), and the full-screen and screenshot keys ask the window for them; a running race pauses
+/// when the window loses focus, if the player wants it. One kept object carries
 /// it for the whole run; the screens read their own bindings.
 /// </summary>
 public sealed class DesktopKeys : Behaviour
@@ -13,6 +15,7 @@ public sealed class DesktopKeys : Behaviour
     public const string ObjectName = "DesktopKeys";
 
     private bool _pressingBack;
+    private bool _wasFocused = true;
     private bool _pressingHome;
 
     /// <summary>Puts the kept object carrying this into the world (once is enough: it survives scene loads).</summary>
@@ -26,11 +29,28 @@ public sealed class DesktopKeys : Behaviour
     protected override void Update()
     {
         var keys = KeyBindings.Instance;
-        World.Current.input.tilt.SetKeys(keys.IsHeld(GameAction.SteerLeft), keys.IsHeld(GameAction.SteerRight));
+        var tilt = World.Current.input.tilt;
+        var options = GameOptions.Instance;
+        tilt.sensitivity = options[GameOptions.SteerSensitivity];
+        tilt.stickDeadZone = options[GameOptions.SteerDeadZone];
+        tilt.mouseSteering = options.IsOn(GameOptions.MouseSteering);
+        tilt.SetKeys(keys.IsHeld(GameAction.SteerLeft), keys.IsHeld(GameAction.SteerRight));
         PressPhoneKey(keys, GameAction.Back, KeyCode.Escape, ref _pressingBack);
         PressPhoneKey(keys, GameAction.Pause, KeyCode.Home, ref _pressingHome);
         if (keys.WasPressed(GameAction.FullScreen)) Screen.fullScreen = !Screen.fullScreen;
         if (keys.WasPressed(GameAction.Screenshot)) Screen.CaptureScreenshot();
+        PauseOnFocusLoss(options);
+    }
+
+    private void PauseOnFocusLoss(GameOptions options)
+    {
+        var focused = Application.isFocused;
+        var lost = _wasFocused && !focused;
+        _wasFocused = focused;
+        if (!lost || !options.IsOn(GameOptions.PauseOnFocusLoss)) return;
+        // A running race pauses as its pause button would; menus and a race already stopped are left alone.
+        if (Data.instance is not { } data || !data.IsAlive || data.gameState != GameState.RUN) return;
+        if (GamePanel.instance is { } hud && hud.IsAlive && hud.sceneObject.activeInHierarchy) hud.OnclickPause();
     }
 
     protected override void OnDisabled()

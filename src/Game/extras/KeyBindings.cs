@@ -13,7 +13,11 @@ public sealed class KeyBindings : Singleton<KeyBindings>
 {
     private static readonly int ActionCount = Enum.GetValues<GameAction>().Length;
 
+    /// <summary>Keyboard keys an action can have at most (the rest of its keys are gamepad buttons).</summary>
+    public const int KeyboardSlots = 2;
+
     private readonly KeyCode[][] _keys = new KeyCode[ActionCount][];
+    private int _version;
 
     public KeyBindings() => ResetToDefaults();
 
@@ -48,12 +52,105 @@ public sealed class KeyBindings : Singleton<KeyBindings>
             if (!list.Contains(key)) list.Add(key);
         }
         _keys[Index(action)] = list.ToArray();
+        _version++;
     }
 
     public void ResetToDefaults()
     {
         foreach (var action in Enum.GetValues<GameAction>()) _keys[(int)action] = Defaults(action);
+        _version++;
     }
+
+    /// <summary>Goes up with every change, so captions can tell when to rebuild their text.</summary>
+    public int version => _version;
+
+    public static bool IsGamepad(KeyCode key) => key >= KeyCode.GamepadA && key <= KeyCode.GamepadRight;
+
+    /// <summary>The action's keyboard key in <paramref name="slot"/> (0 the one captions name), or None.</summary>
+    public KeyCode KeyboardKey(GameAction action, int slot)
+    {
+        var keys = _keys[Index(action)];
+        var n = 0;
+        foreach (var key in keys)
+        {
+            if (IsGamepad(key)) continue;
+            if (n++ == slot) return key;
+        }
+        return KeyCode.None;
+    }
+
+    /// <summary>The other action the key already does, if any.</summary>
+    public GameAction? BoundElsewhere(KeyCode key, GameAction action)
+    {
+        for (var i = 0; i < ActionCount; i++)
+            if (i != (int)action && Array.IndexOf(_keys[i], key) >= 0) return (GameAction)i;
+        return null;
+    }
+
+    /// <summary>
+    /// Puts <paramref name="key"/> into the action's keyboard slot, keeping its other keys and gamepad
+    /// buttons. Refused (false, with the action holding it) when another action already uses the key;
+    /// None clears the slot. The key already in the action's other slot just moves.
+    /// </summary>
+    public bool TryRebindKeyboard(GameAction action, int slot, KeyCode key, out GameAction? conflict)
+    {
+        if ((uint)slot >= KeyboardSlots) throw new ArgumentOutOfRangeException(nameof(slot), slot, null);
+        if (IsGamepad(key)) throw new ArgumentOutOfRangeException(nameof(key), key, "not a keyboard key");
+        conflict = key == KeyCode.None ? null : BoundElsewhere(key, action);
+        if (conflict is not null) return false;
+        var board = new KeyCode[KeyboardSlots];
+        for (var i = 0; i < KeyboardSlots; i++) board[i] = KeyboardKey(action, i);
+        for (var i = 0; i < KeyboardSlots; i++)
+            if (i != slot && board[i] == key) board[i] = KeyCode.None;
+        board[slot] = key;
+        var list = new List<KeyCode>();
+        foreach (var k in board)
+            if (k != KeyCode.None) list.Add(k);
+        foreach (var k in _keys[Index(action)])
+            if (IsGamepad(k)) list.Add(k);
+        Bind(action, list.ToArray());
+        return true;
+    }
+
+    /// <summary>The action's keyboard keys as captions show them ("W / UP"), or "—" when it has none.</summary>
+    public string Caption(GameAction action)
+    {
+        var first = KeyboardKey(action, 0);
+        var second = KeyboardKey(action, 1);
+        if (first == KeyCode.None) return second == KeyCode.None ? "—" : KeyName(second);
+        return second == KeyCode.None ? KeyName(first) : KeyName(first) + " / " + KeyName(second);
+    }
+
+    /// <summary>A key's short printed name ("UP", "ESC", "F11", "3").</summary>
+    public static string KeyName(KeyCode key) => key switch
+    {
+        KeyCode.UpArrow => "UP",
+        KeyCode.DownArrow => "DOWN",
+        KeyCode.LeftArrow => "LEFT",
+        KeyCode.RightArrow => "RIGHT",
+        KeyCode.Escape => "ESC",
+        KeyCode.Return => "ENTER",
+        KeyCode.Backspace => "BKSP",
+        KeyCode.PageUp => "PG UP",
+        KeyCode.PageDown => "PG DN",
+        KeyCode.Delete => "DEL",
+        KeyCode.Insert => "INS",
+        KeyCode.LeftShift => "L SHIFT",
+        KeyCode.RightShift => "R SHIFT",
+        KeyCode.LeftControl => "L CTRL",
+        KeyCode.RightControl => "R CTRL",
+        KeyCode.LeftAlt => "L ALT",
+        KeyCode.RightAlt => "R ALT",
+        KeyCode.Minus => "-",
+        KeyCode.Equals => "=",
+        KeyCode.Comma => ",",
+        KeyCode.Period => ".",
+        KeyCode.Slash => "/",
+        KeyCode.BackQuote => "`",
+        >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((char)('0' + (key - KeyCode.Alpha0))).ToString(),
+        _ when IsGamepad(key) => "PAD " + key.ToString()[7..].ToUpperInvariant(),
+        _ => key.ToString().ToUpperInvariant(),
+    };
 
     /// <summary>True while any key of the action is held.</summary>
     public bool IsHeld(GameAction action)

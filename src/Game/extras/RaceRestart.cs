@@ -16,6 +16,8 @@ public sealed class RaceRestart : Behaviour
     protected override void Update()
     {
         if (!KeyBindings.Instance.WasPressed(GameAction.Restart) || SceneManager.activeSceneIndex != raceScene) return;
+        // Enter picks and binds keys on the options page; it must not throw the run away there.
+        if (OptionsPanel.instance is { } page && page.IsAlive && page.sceneObject.activeInHierarchy) return;
         Restart();
     }
 

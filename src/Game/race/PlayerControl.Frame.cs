@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tiltride.Engine;
+using Tiltride.Game.Extras;
 
 public partial class PlayerControl
 {
@@ -84,7 +85,9 @@ public partial class PlayerControl
         if (Main_trans is not null && Main_trans.IsAlive)
         {
             var e = Main_trans.localEulerAngles;
-            Main_trans.localEulerAngles = new Vector3(e.X, e.Y, rotation);
+            // The player's comfort choice scales how far the view rolls with the lean (0: the horizon stays level).
+            var roll = GameOptions.Instance.Fraction(GameOptions.CameraRoll);
+            Main_trans.localEulerAngles = new Vector3(e.X, e.Y, rotation * roll);
         }
 
         rotationModel = RaceMath.Lerp(rotationModel, dir.X * cuvModelRotate, 10f * dt);

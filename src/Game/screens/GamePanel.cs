@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tiltride.Engine;
+using Tiltride.Game.Extras;
 using UIManagerUGUI;
 
 /// <summary>
@@ -237,7 +238,9 @@ public class GamePanel : Behaviour
     private void StepSpeedLines(Data data, PlayerControl? rider)
     {
         if (particle is null) return;
-        if (data.gameState != GameState.RUN || rider is null)
+        // The player's speed-line strength thins the lines out; 0 turns them off.
+        var strength = GameOptions.Instance.Fraction(GameOptions.SpeedLines);
+        if (data.gameState != GameState.RUN || rider is null || strength <= 0f)
         {
             particle.sceneObject.SetActive(false);
             return;
@@ -256,6 +259,7 @@ public class GamePanel : Behaviour
         else if (s < 11f) target = 7;
         else if (s < 13f) target = 9;
         else target = 11;
+        target = Math.Max(1, (int)MathF.Round(target * strength));
         if (alive < target) particle.Emit(target - alive);
     }
 

@@ -1,0 +1,25 @@
+using System.Text.Json.Nodes;
+using Tiltride.Game.Extras;
+
+namespace Tiltride.App;
+
+/// <summary>
+/// The "options" section of the state dump: every player option by name with its value as the store keeps
+/// it, and every action's binding ("bind.Throttle": "UpArrow,W,GamepadRightTrigger").
+/// </summary>
+public static class OptionsDump
+{
+    public static void AddSections(AppRegistry registry) => registry.AddDumpSection("options", Options);
+
+    private static JsonNode? Options()
+    {
+        var node = new JsonObject();
+        var options = GameOptions.Instance;
+        foreach (var option in GameOptions.All)
+            node[option.Name] = option.Kind == GameOptionKind.Toggle ? JsonValue.Create(options.IsOn(option.Name)) : JsonValue.Create(options[option.Name]);
+        var keys = KeyBindings.Instance;
+        foreach (var action in Enum.GetValues<GameAction>())
+            node[GameOptions.BindPrefix + action] = GameOptions.FormatKeys(keys[action]);
+        return node;
+    }
+}

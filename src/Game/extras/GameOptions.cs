@@ -1,0 +1,221 @@
+using System.Globalization;
+using Tiltride.Engine;
+using UIManagerUGUI;
+
+namespace Tiltride.Game.Extras;
+
+/// <summary>
+/// The desktop player's own options and key bindings, kept in the settings store under "opt." keys that the
+/// game's own settings never use. Readers ask for a value every frame, so a change applies at once. A stored
+/// value that does not read (hand-edited, damaged, out of range) is logged once and replaced by the default;
+/// values given on the command line hold for that launch only and are never written.
+/// </summary>
+public sealed class GameOptions : Singleton<GameOptions>
+{
+    public const string KeyPrefix = "opt.";
+    public const string BindPrefix = "bind.";
+
+    public const string SteerSensitivity = "steer.sensitivity";
+    public const string SteerDeadZone = "steer.deadzone";
+    public const string MouseSteering = "steer.mouse";
+    public const string CameraRoll = "comfort.roll";
+    public const string SpeedLines = "comfort.speedlines";
+    public const string HudScale = "hud.scale";
+    public const string PauseOnFocusLoss = "window.focuspause";
+
+    /// <summary>Every option, in the order the options page and the dump list them.</summary>
+    public static readonly IReadOnlyList<GameOption> All =
+    [
+        new(SteerSensitivity, "Steering sensitivity", GameOptionKind.Number, 0.25f, 2f, 1f, 0.05f),
+        new(SteerDeadZone, "Stick dead zone", GameOptionKind.Number, 0f, 0.5f, 0.15f, 0.05f),
+        new(MouseSteering, "Mouse steering (right button)", GameOptionKind.Toggle, 0f, 1f, 1f, 1f),
+        new(CameraRoll, "Camera roll", GameOptionKind.Percent, 0f, 100f, 100f, 10f),
+        new(SpeedLines, "Speed lines", GameOptionKind.Percent, 0f, 100f, 100f, 10f),
+        new(HudScale, "HUD size", GameOptionKind.Percent, 75f, 125f, 100f, 5f),
+        new(PauseOnFocusLoss, "Pause when focus is lost", GameOptionKind.Toggle, 0f, 1f, 1f, 1f),
+    ];
+
+    private readonly float[] _values = new float[All.Count];
+
+    public GameOptions()
+    {
+        for (var i = 0; i < All.Count; i++) _values[i] = All[i].Default;
+    }
+
+    /// <summary>The option called <paramref name="name"/>, or null.</summary>
+    public static GameOption? Find(string name)
+    {
+        foreach (var o in All)
+            if (string.Equals(o.Name, name, StringComparison.OrdinalIgnoreCase)) return o;
+        return null;
+    }
+
+    public float this[string name] => _values[IndexOf(name)];
+
+    public bool IsOn(string name) => this[name] >= 0.5f;
+
+    /// <summary>A percent option as a factor of 0 to 1.</summary>
+    public float Fraction(string name) => this[name] / 100f;
+
+    /// <summary>Sets an option (clamped), applies it at once and keeps it in the store.</summary>
+    public void Set(string name, float value)
+    {
+        var i = IndexOf(name);
+        var option = All[i];
+        _values[i] = option.Clamp(value);
+        Prefs.SetString(KeyPrefix + option.Name, option.Format(_values[i]));
+    }
+
+    /// <summary>Every option back to its default, kept in the store.</summary>
+    public void ResetToDefaults()
+    {
+        foreach (var o in All) Set(o.Name, o.Default);
+    }
+
+    /// <summary>Reads every option and binding from the store; what does not read is logged and replaced.</summary>
+    public void Load()
+    {
+        for (var i = 0; i < All.Count; i++)
+        {
+            var option = All[i];
+            var key = KeyPrefix + option.Name;
+            _values[i] = option.Default;
+            if (!Prefs.HasKey(key)) continue;
+            var text = Prefs.GetString(key, "");
+            if (option.TryParse(text, out var v))
+            {
+                _values[i] = v;
+                continue;
+            }
+            Logger.Warning($"options: stored {option.Name} '{text}' does not read (range {option.Format(option.Min)}..{option.Format(option.Max)}); using {option.Format(option.Default)}");
+            Prefs.SetString(key, option.Format(option.Default));
+        }
+
+        var keys = KeyBindings.Instance;
+        foreach (var action in Enum.GetValues<GameAction>())
+        {
+            var key = KeyPrefix + BindPrefix + action;
+            if (!Prefs.HasKey(key)) continue;
+            var text = Prefs.GetString(key, "");
+            if (TryParseKeys(text, out var list))
+            {
+                keys.Bind(action, list);
+                continue;
+            }
+            Logger.Warning($"options: stored binding of {action} '{text}' does not read; using the default keys");
+            Prefs.DeleteKey(key);
+            keys.Bind(action, KeyBindings.Defaults(action));
+        }
+    }
+
+    /// <summary>Rebinds one keyboard slot (see <see cref="KeyBindings.TryRebindKeyboard"/>) and keeps it in the store.</summary>
+    public static bool RebindKeyboard(GameAction action, int slot, KeyCode key, out GameAction? conflict)
+    {
+        if (!KeyBindings.Instance.TryRebindKeyboard(action, slot, key, out conflict)) return false;
+        SaveBinding(action);
+        return true;
+    }
+
+    /// <summary>Every binding back to its default keys; the store forgets the changed ones.</summary>
+    public static void ResetBindings()
+    {
+        KeyBindings.Instance.ResetToDefaults();
+        foreach (var action in Enum.GetValues<GameAction>()) Prefs.DeleteKey(KeyPrefix + BindPrefix + action);
+    }
+
+    /// <summary>Keeps the action's keys as they are now in the store (the defaults leave no entry).</summary>
+    public static void SaveBinding(GameAction action)
+    {
+        var key = KeyPrefix + BindPrefix + action;
+        var now = KeyBindings.Instance[action];
+        if (now.SequenceEqual(KeyBindings.Defaults(action))) Prefs.DeleteKey(key);
+        else Prefs.SetString(key, FormatKeys(now));
+    }
+
+    /// <summary>
+    /// One NAME=VALUE from the command line, for this launch only: an option name, or "bind." and an action
+    /// with its keys ("bind.Throttle=W,GamepadA"). False with the reason when either part does not read.
+    /// </summary>
+    public static bool TryParseAssignment(string text, out string name, out string value, out string error)
+    {
+        name = value = error = "";
+        var eq = text.IndexOf('=');
+        if (eq <= 0)
+        {
+            error = $"--option needs NAME=VALUE, not '{text}'";
+            return false;
+        }
+        name = text[..eq].Trim();
+        value = text[(eq + 1)..].Trim();
+        if (name.StartsWith(BindPrefix, StringComparison.OrdinalIgnoreCase))
+        {
+            if (!TryParseAction(name[BindPrefix.Length..], out _))
+            {
+                error = $"--option: no action '{name[BindPrefix.Length..]}'; actions: {string.Join(", ", Enum.GetNames<GameAction>())}";
+                return false;
+            }
+            if (!TryParseKeys(value, out _))
+            {
+                error = $"--option {name}: '{value}' is not a comma-separated list of key names";
+                return false;
+            }
+            return true;
+        }
+        var option = Find(name);
+        if (option is null)
+        {
+            error = $"--option: no option '{name}'; options: {string.Join(", ", All.Select(o => o.Name))}, bind.ACTION";
+            return false;
+        }
+        if (!option.TryParse(value, out _))
+        {
+            error = option.Kind == GameOptionKind.Toggle
+                ? $"--option {option.Name} needs on or off, not '{value}'"
+                : $"--option {option.Name} needs a number from {option.Format(option.Min)} to {option.Format(option.Max)}, not '{value}'";
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Applies one checked NAME=VALUE for this launch without writing it to the store.</summary>
+    public void ApplyForLaunch(string name, string value)
+    {
+        if (name.StartsWith(BindPrefix, StringComparison.OrdinalIgnoreCase))
+        {
+            if (TryParseAction(name[BindPrefix.Length..], out var action) && TryParseKeys(value, out var keys)) KeyBindings.Instance.Bind(action, keys);
+            return;
+        }
+        var i = IndexOf(name);
+        if (All[i].TryParse(value, out var v)) _values[i] = v;
+    }
+
+    /// <summary>Key names separated by commas (empty: unbound); false when any is not a key.</summary>
+    public static bool TryParseKeys(string? text, out KeyCode[] keys)
+    {
+        keys = [];
+        if (text is null) return false;
+        var parts = text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        var list = new KeyCode[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out _)) return false;
+            if (!Enum.TryParse<KeyCode>(parts[i], true, out var k) || k == KeyCode.None || !Enum.IsDefined(k)) return false;
+            list[i] = k;
+        }
+        keys = list;
+        return true;
+    }
+
+    /// <summary>An action by its name (any case); numbers do not count.</summary>
+    public static bool TryParseAction(string text, out GameAction action) =>
+        Enum.TryParse(text, true, out action) && Enum.IsDefined(action) && !int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
+
+    public static string FormatKeys(IReadOnlyList<KeyCode> keys) => string.Join(",", keys);
+
+    private static int IndexOf(string name)
+    {
+        for (var i = 0; i < All.Count; i++)
+            if (string.Equals(All[i].Name, name, StringComparison.OrdinalIgnoreCase)) return i;
+        throw new ArgumentOutOfRangeException(nameof(name), name, "no such option");
+    }
+}
