@@ -10,10 +10,18 @@ namespace Tiltride.Engine.Raylib;
 internal static unsafe class GpuSubmit
 {
     private static readonly delegate* unmanaged<void> GlFlush = (delegate* unmanaged<void>)GladEntry.Find("glFlush");
+    private static readonly delegate* unmanaged<void> GlFinish = (delegate* unmanaged<void>)GladEntry.Find("glFinish");
 
     public static void Now()
     {
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         if (GlFlush != null) GlFlush();
+    }
+
+    /// <summary>Hands over what is left and waits until the driver has drawn all of it.</summary>
+    public static void Finish()
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        if (GlFinish != null) GlFinish();
     }
 }
