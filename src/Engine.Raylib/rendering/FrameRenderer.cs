@@ -4,7 +4,9 @@ namespace Tiltride.Engine.Raylib;
 
 /// <summary>
 /// Draws one frame of a world: the main camera's 3D pass (or a plain clear without a camera), then the
-/// interface on top. Needs a live window; owns the GPU copies of meshes, textures, shaders and the font, and
+/// interface on top. The interface is laid out, and its cache of steady items brought up to date, before the
+/// world is drawn; drawing into the cache switches the driver's target, which costs nothing while the frame
+/// has not begun and stalls it in the middle of one. Needs a live window; owns the GPU copies of meshes, textures, shaders and the font, and
 /// while it lives it gives <see cref="Text.Measure"/> the font's real widths.
 /// </summary>
 public sealed class FrameRenderer : IDisposable
@@ -62,6 +64,13 @@ public sealed class FrameRenderer : IDisposable
         set => _ui.useCache = value;
     }
 
+    /// <summary>True draws the interface strictly in its order instead of grouping items that do not overlap (tests compare the two).</summary>
+    internal bool interfaceInOrder
+    {
+        get => _ui.keepOrder;
+        set => _ui.keepOrder = value;
+    }
+
     /// <summary>True once bold text is drawn from its own face (it looks a hair different before).</summary>
     internal bool boldFaceReady => _font.BoldReady;
 
@@ -75,7 +84,12 @@ public sealed class FrameRenderer : IDisposable
         var hud = timing ? Stopwatch.GetTimestamp() - t0 : 0;
         var camera = Camera.MainOf(world);
         if (camera is { isActiveAndEnabled: true }) _world.Draw(world, camera, width, height, _frame);
-        else GpuClear.All(NoCamera);
+        else
+        {
+            GpuClear.All(NoCamera);
+            split.drawLists = split.driver = 0;
+            split.pieces = 1;
+        }
         var t1 = timing ? Stopwatch.GetTimestamp() : 0;
         if (drawInterface) _ui.Draw(height);
         if (timing) split.hud = FrameSplit.Ms(0, hud + Stopwatch.GetTimestamp() - t1);

@@ -10,8 +10,9 @@ namespace Tiltride.Engine.Raylib;
 /// far to near, 3D texts and particles, all seen through the main camera with the world bend, fog, ambient, sun and the
 /// bike's head light. Lit surfaces use the world shader's per-pixel variant when textured (the road, whose
 /// head-light cone must stay crisp) and its per-vertex variant otherwise (see <see cref="BendShader"/>). Draws gathered
-/// into reused lists; nothing is allocated per frame once warm. Split by concern: the sky, the lights, culling,
-/// meshes, texts and particles each have their own file.
+/// into reused lists; nothing is allocated per frame once warm. The frame goes to the driver in a few pieces of
+/// about equal triangles, the last one together with the interface. Split by concern: the sky, the lights,
+/// culling, meshes, texts and particles each have their own file.
 /// </summary>
 internal sealed partial class WorldPass : IDisposable
 {
@@ -45,6 +46,7 @@ internal sealed partial class WorldPass : IDisposable
     private readonly FrameSplit _split;
     private long _driverTicks;
     private int _opaqueTriangles;
+    private PieceBudget _budget;
 
     // Per-frame view state.
     private Matrix4x4 _view;
@@ -92,10 +94,10 @@ internal sealed partial class WorldPass : IDisposable
     public int meshesUploaded => _meshes.Count;
 
     /// <summary>
-    /// Pieces the opaque world is handed to the driver in, cut by triangles (see <see cref="GpuSubmit"/>).
-    /// Software GL sets a piece up on this thread and fills it on its workers, so more pieces overlap the
-    /// two sooner; but each piece costs the driver a fixed amount, so the count stays the same however many
-    /// draws a frame has. Read by the benchmarks to compare counts.
+    /// Pieces the world is handed to the driver in, cut by triangles (see <see cref="GpuSubmit"/>). Software
+    /// GL sets a piece up on this thread and fills it on its workers, so a second piece lets the two overlap;
+    /// but every piece has a fixed cost, so the count stays the same however many draws a frame has (two
+    /// measured best; three cost 2–5 % more, twelve 38 %). Set by the benchmarks to compare counts.
     /// </summary>
     public int pieces = DefaultPieces;
 
@@ -129,20 +131,14 @@ internal sealed partial class WorldPass : IDisposable
         Rlgl.SetMatrixProjection(proj);
         Rlgl.SetMatrixModelView(DrawSpace.ToRaylib(DrawSpace.FlipBoth(_view)));
 
-        // Near to far, handed over in pieces of about equal triangles so the driver fills the near ones
-        // while the rest are set up.
-        var budget = _opaqueTriangles / Math.Max(1, pieces);
-        var since = 0;
+        // Near to far, handed over in pieces of about equal triangles: the driver fills the near ones while
+        // the rest are set up.
+        _budget.Start(_opaqueTriangles, pieces);
         for (var i = 0; i < _opaque.Count; i++)
         {
             var before = triangles;
             DrawOne(_opaque[i], frame);
-            since += triangles - before;
-            if (since >= budget && piecesDrawn < pieces - 1 && i < _opaque.Count - 1)
-            {
-                Submit();
-                since = 0;
-            }
+            if (_budget.After(triangles - before, i == _opaque.Count - 1)) Submit();
         }
         DrawTexts(world, camera);
         DrawSkyBehind(width, height);

@@ -32,6 +32,11 @@ internal sealed class UIPass : IDisposable
     /// <summary>Steady items are drawn from <see cref="UICache"/>; off draws every item in full (to compare).</summary>
     public bool useCache = true;
 
+    /// <summary>True draws the items strictly in their order (a reference for the arranged order).</summary>
+    public bool keepOrder;
+
+    private bool InOrder => keepOrder || _items.Count > MaxArranged;
+
     /// <summary>Items drawn last frame.</summary>
     public int itemCount => _items.Count;
 
@@ -65,7 +70,7 @@ internal sealed class UIPass : IDisposable
         var batches = Arrange(height);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        if (n > MaxArranged)
+        if (InOrder)
         {
             for (var i = 0; i < n; i++)
                 if (_batch[i] >= 0) DrawAt(i, height);
@@ -115,7 +120,7 @@ internal sealed class UIPass : IDisposable
             if (clip is { } cr && (cr.Width < 0.5f || cr.Height < 0.5f)) continue;
             _hasClip[i] = clip.HasValue;
             if (clip is { } cl) _clip[i] = Snap(cl);
-            if (n > MaxArranged)
+            if (InOrder)
             {
                 _batch[i] = 0;
                 _kind[i] = useCache && _cache.Holds(i, out _) ? KindCached : KindShape;

@@ -5,9 +5,9 @@ using Xunit.Abstractions;
 namespace Tiltride.App.Tests.Window;
 
 /// <summary>
-/// The interface drawn from the cache of steady items looks the same as drawn in full: the sheet of every
-/// sprite and text style (translucent, clipped, outlined, filled and multi-coloured items among them),
-/// shot once with the cache off and once after everything settled into it. Needs a display; without one
+/// The interface drawn from the cache of steady items, with items that do not overlap grouped by kind, looks
+/// the same as every item drawn in full in its order: the sheet of every sprite and text style (translucent,
+/// overlapping, clipped, outlined, filled and multi-coloured items among them), shot once each way. Needs a display; without one
 /// the test says so and passes.
 /// </summary>
 public sealed class InterfaceCacheTests : IDisposable
@@ -32,7 +32,7 @@ public sealed class InterfaceCacheTests : IDisposable
     }
 
     [Fact]
-    public void Cached_interface_matches_the_interface_drawn_in_full()
+    public void Cached_and_grouped_interface_matches_the_interface_drawn_in_full_and_in_order()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -65,12 +65,17 @@ public sealed class InterfaceCacheTests : IDisposable
             if (start < 0)
             {
                 r.cacheInterface = false;
+                r.interfaceInOrder = true;
                 if (r.boldFaceReady || frame >= BoldWait) start = frame;
                 return true;
             }
             var k = frame - start;
             if (k == 5) host.TakeScreenshot(full);
-            if (k == 6) r.cacheInterface = true;
+            if (k == 6)
+            {
+                r.cacheInterface = true;
+                r.interfaceInOrder = false;
+            }
             if (k == 6 + UICache.StableFrames + 5)
             {
                 host.TakeScreenshot(cached);
