@@ -5,15 +5,21 @@ namespace Tiltride.Engine.Raylib;
 
 /// <summary>
 /// Keeps interface items that have not changed for a while as finished pixels in an atlas, each drawn from
-/// there as one quad in its place in the draw order, instead of as its shapes and glyphs again: a rounded
-/// card is a hundred triangles, a label two a glyph, and with software GL every one of them costs the
+/// there as a quad or two in its place in the draw order, instead of as its shapes and glyphs again: a
+/// rounded card is a hundred triangles, a label two a glyph, and with software GL every one of them costs the
 /// game's thread setup time. Only items that come out in one colour are kept (their coverage varies, their
 /// colour does not), which lets a slot hold the colour itself with the coverage gathered in alpha: drawn back
 /// with ordinary blending that is the same sum as drawing the parts one after another, to within rounding.
+/// The flat inside of a big item (a card, a button) is drawn from a white texel in its colour rather than
+/// read from the slot pixel by pixel, which the driver's workers fill as cheaply as the shape itself.
 /// An item that changes is drawn directly again until it has stayed put for <see cref="StableFrames"/>.
 /// </summary>
-internal sealed class UICache : IDisposable
+internal sealed unsafe class UICache : IDisposable
 {
+    private const int GlRgba = 0x1908, GlUnsignedByte = 0x1401;
+    private static readonly delegate* unmanaged<int, int, int, int, int, int, void*, void> GlReadPixels =
+        (delegate* unmanaged<int, int, int, int, int, int, void*, void>)GladEntry.Find("glReadPixels");
+
 
     private const int AtlasWidth = 2048;
     private const int AtlasHeight = 1024;
@@ -24,12 +30,20 @@ internal sealed class UICache : IDisposable
     /// <summary>Room round a text's glyph quads.</summary>
     private const int TextPad = 1;
     private const int SweepEvery = 600;
+    /// <summary>The atlas's top-left block, kept white: flat parts of slots are drawn from it.</summary>
+    private const int WhiteSize = 4;
+    /// <summary>Images at least this big (pixels) are looked through for a flat part when put in the atlas…</summary>
+    private const int MinLookedThrough = 48 * 48;
+    /// <summary>…and a flat part smaller than this is not worth its own quads.</summary>
+    private const int MinFlat = 24 * 24;
     private const int GlOne = 1, GlZero = 0, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
     private readonly Dictionary<Graphic, UICacheEntry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<UICacheEntry?> _frame = new(256);
     private readonly List<int> _toRender = new(32);
     private readonly List<Graphic> _gone = new();
+    private byte[] _pixels = Array.Empty<byte>();
+    private int[] _run = Array.Empty<int>(), _stack = Array.Empty<int>();
     private RenderTexture2D _atlas;
     private bool _atlasFailed;
     private int _generation;
@@ -113,22 +127,47 @@ internal sealed class UICache : IDisposable
     public bool TryDraw(int index)
     {
         if (index >= _frame.Count || _frame[index] is not { } e) return false;
-        float u0 = (float)e.slotX / AtlasWidth, u1 = (float)(e.slotX + e.width) / AtlasWidth;
-        // The texture's rows run bottom up.
-        float v0 = 1f - (float)e.slotY / AtlasHeight, v1 = 1f - (float)(e.slotY + e.height) / AtlasHeight;
-        float x0 = e.screenX, y0 = e.screenY, x1 = e.screenX + e.width, y1 = e.screenY + e.height;
-        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.CheckRenderBatchLimit(20);
         Rlgl.SetTexture(_atlas.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         FastRlgl.Color4ub(255, 255, 255, 255);
-        FastRlgl.TexCoord2f(u0, v0); FastRlgl.Vertex2f(x0, y0);
-        FastRlgl.TexCoord2f(u0, v1); FastRlgl.Vertex2f(x0, y1);
-        FastRlgl.TexCoord2f(u1, v1); FastRlgl.Vertex2f(x1, y1);
-        FastRlgl.TexCoord2f(u1, v0); FastRlgl.Vertex2f(x1, y0);
+        if (e.innerWidth == 0) Part(e, 0, 0, e.width, e.height);
+        else
+        {
+            int ix = e.innerX, iy = e.innerY, ix1 = e.innerX + e.innerWidth, iy1 = e.innerY + e.innerHeight;
+            Part(e, 0, 0, e.width, iy);
+            Part(e, 0, iy1, e.width, e.height);
+            Part(e, 0, iy, ix, iy1);
+            Part(e, ix1, iy, e.width, iy1);
+            var c = e.innerColor;
+            FastRlgl.Color4ub(c.R, c.G, c.B, c.A);
+            // The centre of the white block's first texel.
+            var u = 0.5f / AtlasWidth;
+            var v = 1f - 0.5f / AtlasHeight;
+            float x0 = e.screenX + ix, y0 = e.screenY + iy, x1 = e.screenX + ix1, y1 = e.screenY + iy1;
+            FastRlgl.TexCoord2f(u, v); FastRlgl.Vertex2f(x0, y0);
+            FastRlgl.TexCoord2f(u, v); FastRlgl.Vertex2f(x0, y1);
+            FastRlgl.TexCoord2f(u, v); FastRlgl.Vertex2f(x1, y1);
+            FastRlgl.TexCoord2f(u, v); FastRlgl.Vertex2f(x1, y0);
+        }
         Rlgl.End();
         Rlgl.SetTexture(0);
         cachedCount++;
         return true;
+    }
+
+    // One rectangle of a slot (slot pixels, end exclusive) drawn where it belongs on screen.
+    private static void Part(UICacheEntry e, int sx0, int sy0, int sx1, int sy1)
+    {
+        if (sx1 <= sx0 || sy1 <= sy0) return;
+        float u0 = (float)(e.slotX + sx0) / AtlasWidth, u1 = (float)(e.slotX + sx1) / AtlasWidth;
+        // The texture's rows run bottom up.
+        float v0 = 1f - (float)(e.slotY + sy0) / AtlasHeight, v1 = 1f - (float)(e.slotY + sy1) / AtlasHeight;
+        float x0 = e.screenX + sx0, y0 = e.screenY + sy0, x1 = e.screenX + sx1, y1 = e.screenY + sy1;
+        FastRlgl.TexCoord2f(u0, v0); FastRlgl.Vertex2f(x0, y0);
+        FastRlgl.TexCoord2f(u0, v1); FastRlgl.Vertex2f(x0, y1);
+        FastRlgl.TexCoord2f(u1, v1); FastRlgl.Vertex2f(x1, y1);
+        FastRlgl.TexCoord2f(u1, v0); FastRlgl.Vertex2f(x1, y0);
     }
 
     public void Dispose()
@@ -201,10 +240,64 @@ internal sealed class UICache : IDisposable
             Rlgl.PopMatrix();
             Raylib_cs.Raylib.EndScissorMode();
             e.ready = true;
+            e.innerWidth = 0;
             _frame[index] = e;
         }
         Raylib_cs.Raylib.EndBlendMode();
+        // Read back once everything is drawn: the first read waits for the driver, the others find it done.
+        for (var k = 0; k < _toRender.Count; k++)
+        {
+            var index = _toRender[k];
+            if (_frame[index] is { } e && items[index].graphic is Image && e.width * e.height >= MinLookedThrough) FindFlat(e);
+        }
         Raylib_cs.Raylib.EndTextureMode();
+    }
+
+    // The biggest rectangle of texels equal to the one in the slot's middle (the inside of a card or button).
+    private void FindFlat(UICacheEntry e)
+    {
+        if (GlReadPixels == null) return;
+        int w = e.width, h = e.height;
+        if (_pixels.Length < w * h * 4) _pixels = new byte[w * h * 4];
+        if (_run.Length < w + 1)
+        {
+            _run = new int[w + 1];
+            _stack = new int[w + 1];
+        }
+        fixed (byte* p = _pixels) GlReadPixels(e.slotX, AtlasHeight - e.slotY - h, w, h, GlRgba, GlUnsignedByte, p);
+        uint Texel(int x, int y)
+        {
+            var at = ((h - 1 - y) * w + x) * 4;   // read bottom up
+            return (uint)(_pixels[at] | _pixels[at + 1] << 8 | _pixels[at + 2] << 16 | _pixels[at + 3] << 24);
+        }
+        var key = Texel(w / 2, h / 2);
+        if (key >> 24 == 0) return;
+        Array.Clear(_run, 0, w + 1);
+        int best = 0, bx = 0, by = 0, bw = 0, bh = 0;
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++) _run[x] = Texel(x, y) == key ? _run[x] + 1 : 0;
+            // Largest rectangle under the runs ending at this row (a stack of rising runs; _run[w] stays 0).
+            var top = 0;
+            for (var x = 0; x <= w; x++)
+            {
+                while (top > 0 && _run[_stack[top - 1]] >= _run[x])
+                {
+                    var runHeight = _run[_stack[--top]];
+                    var left = top > 0 ? _stack[top - 1] + 1 : 0;
+                    var area = runHeight * (x - left);
+                    if (area > best)
+                    {
+                        (best, bx, bw, bh) = (area, left, x - left, runHeight);
+                        by = y - runHeight + 1;
+                    }
+                }
+                _stack[top++] = x;
+            }
+        }
+        if (best < MinFlat) return;
+        (e.innerX, e.innerY, e.innerWidth, e.innerHeight) = (bx, by, bw, bh);
+        e.innerColor = new Raylib_cs.Color((byte)key, (byte)(key >> 8), (byte)(key >> 16), (byte)(key >> 24));
     }
 
     private bool CreateAtlas()
@@ -218,6 +311,12 @@ internal sealed class UICache : IDisposable
         }
         // Slots are drawn back pixel for pixel.
         Raylib_cs.Raylib.SetTextureFilter(_atlas.Texture, Raylib_cs.TextureFilter.Point);
+        Raylib_cs.Raylib.BeginTextureMode(_atlas);
+        Raylib_cs.Raylib.BeginScissorMode(0, 0, WhiteSize, WhiteSize);
+        Raylib_cs.Raylib.ClearBackground(new Raylib_cs.Color(255, 255, 255, 255));
+        Raylib_cs.Raylib.EndScissorMode();
+        Raylib_cs.Raylib.EndTextureMode();
+        _cursorX = _rowHeight = WhiteSize;
         return true;
     }
 
@@ -247,7 +346,8 @@ internal sealed class UICache : IDisposable
         _full = false;
         _generation++;
         _generationStart = _frameNumber;
-        _cursorX = _cursorY = _rowHeight = 0;
+        _cursorY = 0;
+        _cursorX = _rowHeight = WhiteSize;
     }
 
     private void Sweep(int frame)

@@ -14,6 +14,12 @@ internal sealed class UICacheEntry
     public int slotX, slotY, slotWidth, slotHeight;
     public int width, height;
     public int screenX, screenY;
+    /// <summary>
+    /// A rectangle of the slot (slot pixels) that is one flat colour, drawn from a white texel in that colour
+    /// instead of from the slot, which spares the driver a texture read per pixel; width 0 when there is none.
+    /// </summary>
+    public int innerX, innerY, innerWidth, innerHeight;
+    public Raylib_cs.Color innerColor;
     /// <summary>Too big for the atlas, or nothing to draw: always drawn directly.</summary>
     public bool refused;
 }
