@@ -44,6 +44,7 @@ internal sealed class RaceRig : IDisposable
     /// <summary>Night, a hard bend and a live rider; cheap enough to run every frame.</summary>
     public void KeepBusy()
     {
+        KeepExtraTraffic();
         if (MeterialManger.instance is { } day && day.turnOn != 2) day.turnOn = 2;
         if (CurveController.instance is { } curve)
         {
@@ -69,7 +70,63 @@ internal sealed class RaceRig : IDisposable
         }
     }
 
-    public int CarsOnRoad => NpcManager.instance?.NPCInScene.Count ?? 0;
+    public int CarsOnRoad => (NpcManager.instance?.NPCInScene.Count ?? 0) + _extrasShown;
+
+    /// <summary>
+    /// With a number, parked cars are added ahead of the rider until that many are on the road (the busiest
+    /// traffic a run can be pushed to); 0 takes them away again. Set before a frame, cheap to flip.
+    /// </summary>
+    public int trafficTarget;
+
+    private readonly List<SceneObject> _extras = new();
+    private int _extrasShown;
+
+    // Stand-in cars: copies of the traffic's own templates, still (no behaviour, no collider) and kept at
+    // fixed gaps ahead of the rider in every lane, near and far, as a crowded road looks.
+    private void KeepExtraTraffic()
+    {
+        var manager = NpcManager.instance;
+        var rider = PlayerControl.instance;
+        if (manager is null || rider is null) return;
+        var wanted = trafficTarget <= 0 ? 0 : Math.Max(0, trafficTarget - manager.NPCInScene.Count);
+        if (wanted > _extras.Count) AddExtras(manager, wanted - _extras.Count);
+        wanted = Math.Min(wanted, _extras.Count);
+        var riderZ = rider.transform.position.Z;
+        for (var i = 0; i < _extras.Count; i++)
+        {
+            var car = _extras[i];
+            var shown = i < wanted;
+            if (car.activeSelf != shown) car.SetActive(shown);
+            if (!shown) continue;
+            var lane = manager.Carposx[(i * 3 + 1) % manager.Carposx.Length];
+            car.transform.position = new Vector3(lane, 0f, riderZ + ExtraFirstGap + i * ExtraGap);
+        }
+        _extrasShown = wanted;
+    }
+
+    private const float ExtraFirstGap = 16f;
+    private const float ExtraGap = 9f;
+
+    private void AddExtras(NpcManager manager, int count)
+    {
+        for (var k = 0; k < count; k++)
+        {
+            var model = NpcManager.Models[_extras.Count % NpcManager.Models.Length];
+            if (Resources.Load(NpcManager.NPC_PREFAB_PATH + model) is not { } template) return;
+            var car = SceneObject.Instantiate(template);
+            car.name = "BenchCar" + _extras.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (car.GetComponent<NpcCar>() is { } npc)
+            {
+                npc.enabled = false;
+                // Tinted for the night like the traffic.
+                if (npc.curMesh.Length > 0 && npc.curMesh[0]?.material is { } body) MeterialManger.instance?.AddMeterial(body);
+            }
+            if (car.GetComponent<BoxCollider>() is { } box) box.enabled = false;
+            car.transform.SetParent(manager.NpcPos ?? manager.transform, true);
+            car.SetActive(false);
+            _extras.Add(car);
+        }
+    }
 
     public void Dispose()
     {

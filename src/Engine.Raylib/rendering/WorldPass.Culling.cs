@@ -37,6 +37,7 @@ internal sealed partial class WorldPass
 
     private void Gather(World world, Camera camera, int frame)
     {
+        _opaqueTriangles = 0;
         var renderers = Tiltride.Engine.Renderer.GetAll(world);
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -53,7 +54,12 @@ internal sealed partial class WorldPass
             {
                 if (mr.GetSharedMaterial(s) is not { } material) continue;
                 var cmd = new DrawCommand { mesh = gpu, material = material, model = model, depth = centre.Z };
-                (material.renderQueue >= Material.TransparentQueue ? _transparent : _opaque).Add(cmd);
+                if (material.renderQueue >= Material.TransparentQueue) _transparent.Add(cmd);
+                else
+                {
+                    _opaque.Add(cmd);
+                    _opaqueTriangles += gpu.triangles;
+                }
             }
         }
         _opaque.Sort(DrawCommandOrder.Opaque);

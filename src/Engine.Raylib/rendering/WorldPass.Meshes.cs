@@ -58,7 +58,9 @@ internal sealed partial class WorldPass
         var parts = cmd.mesh.parts;
         for (var p = from; p < to; p++)
         {
+            var at = DriverStart();
             Raylib_cs.Raylib.DrawMesh(parts[p], rm, cmd.model);
+            DriverEnd(at);
             drawCalls++;
             triangles += parts[p].TriangleCount;
         }

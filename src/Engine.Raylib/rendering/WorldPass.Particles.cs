@@ -26,7 +26,7 @@ internal sealed partial class WorldPass
         if (systems.Count == 0) return;
         var right = camera.transform.right;
         var up = camera.transform.up;
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(_dot.Id);
@@ -59,7 +59,7 @@ internal sealed partial class WorldPass
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }

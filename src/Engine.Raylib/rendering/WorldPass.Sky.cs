@@ -20,7 +20,7 @@ internal sealed partial class WorldPass
         _skyEnd = 0f;
         if (!camera.clearSky)
         {
-            GpuClear.All(DrawSpace.ToRl(camera.clearColor.WithAlpha(1f)));
+            Clear(DrawSpace.ToRl(camera.clearColor.WithAlpha(1f)));
             return;
         }
         var top = rs.skyTopColor;
@@ -33,7 +33,7 @@ internal sealed partial class WorldPass
         }
         top.a = horizon.a = 1f;
         var rlHorizon = DrawSpace.ToRl(horizon);
-        GpuClear.All(rlHorizon);
+        Clear(rlHorizon);
 
         // Where a level line far ahead meets the screen; the gradient ends there.
         var f = camera.transform.forward;
@@ -50,12 +50,19 @@ internal sealed partial class WorldPass
         _skyHorizon = rlHorizon;
     }
 
+    private void Clear(Raylib_cs.Color color)
+    {
+        var t = DriverStart();
+        GpuClear.All(color);
+        DriverEnd(t);
+    }
+
     // The gradient on the far plane, depth-tested against the world already drawn: only the sky that shows
     // is shaded, instead of the whole band being painted first and then covered by trees and buildings.
     private void DrawSkyBehind(int width, int height)
     {
         if (_skyEnd <= 0f) return;
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -77,7 +84,7 @@ internal sealed partial class WorldPass
         Rlgl.Vertex3f(width, 0f, FarPlaneZ);
         Rlgl.Vertex3f(0f, 0f, FarPlaneZ);
         Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
         Rlgl.MatrixMode(MatrixMode.Projection);

@@ -13,7 +13,7 @@ internal sealed partial class WorldPass
     {
         var texts = TextMesh.GetAll(world);
         if (texts.Count == 0) return;
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < texts.Count; i++)
         {
@@ -51,7 +51,7 @@ internal sealed partial class WorldPass
         var m = DrawSpace.ToRaylib(DrawSpace.FlipOutput(local * tm.transform.localToWorldMatrix));
         var color = DrawSpace.ToRl(tm.color);
 
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.PushMatrix();
         Rlgl.MultMatrixf(m);
         var y = 0f;
@@ -74,7 +74,7 @@ internal sealed partial class WorldPass
             }
             y += lineStep;
         }
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.PopMatrix();
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;
@@ -9,13 +10,14 @@ namespace Tiltride.Engine.Raylib;
 /// far to near, 3D texts and particles, all seen through the main camera with the world bend, fog, ambient, sun and the
 /// bike's head light. Lit surfaces use the world shader's per-pixel variant when textured (the road, whose
 /// head-light cone must stay crisp) and its per-vertex variant otherwise (see <see cref="BendShader"/>). Draws gathered
-/// into reused lists; nothing is allocated per frame once warm. Split by concern: the sky, the lights, culling,
-/// meshes, texts and particles each have their own file.
+/// into reused lists; nothing is allocated per frame once warm. The frame goes to the driver in a few pieces of
+/// about equal triangles, the last one together with the interface. Split by concern: the sky, the lights,
+/// culling, meshes, texts and particles each have their own file.
 /// </summary>
 internal sealed partial class WorldPass : IDisposable
 {
-    /// <summary>Opaque draws per submission to the driver (see <see cref="GpuSubmit"/>); each costs a little, too few overlap less.</summary>
-    private const int SubmitEvery = 8;
+    /// <summary>Pieces the opaque world is handed to the driver in by default (see <see cref="pieces"/>).</summary>
+    public const int DefaultPieces = 2;
     /// <summary>Frames between sweeps of meshes and textures no longer drawn.</summary>
     private const int SweepEvery = 300;
     /// <summary>Field of view of the camera handed to BeginMode3D; its projection is replaced right after.</summary>
@@ -41,6 +43,10 @@ internal sealed partial class WorldPass : IDisposable
     private readonly List<DrawCommand> _opaque = new(512);
     private readonly List<DrawCommand> _transparent = new(128);
     private readonly HashSet<string> _unknownShaders = new(StringComparer.Ordinal);
+    private readonly FrameSplit _split;
+    private long _driverTicks;
+    private int _opaqueTriangles;
+    private PieceBudget _budget;
 
     // Per-frame view state.
     private Matrix4x4 _view;
@@ -48,9 +54,10 @@ internal sealed partial class WorldPass : IDisposable
     private Raylib_cs.Color _skyTop, _skyHorizon;
     private float _near, _far, _maxDistance, _tanX, _tanY, _bendX, _bendY;
 
-    public WorldPass(UIFont font)
+    public WorldPass(UIFont font, FrameSplit split)
     {
         _font = font;
+        _split = split;
         _lit = BendShader.LoadLit();
         _vertexLit = BendShader.LoadVertexLit();
         _sprite = BendShader.LoadSprite();
@@ -86,6 +93,17 @@ internal sealed partial class WorldPass : IDisposable
 
     public int meshesUploaded => _meshes.Count;
 
+    /// <summary>
+    /// Pieces the world is handed to the driver in, cut by triangles (see <see cref="GpuSubmit"/>). Software
+    /// GL sets a piece up on this thread and fills it on its workers, so a second piece lets the two overlap;
+    /// but every piece has a fixed cost, so the count stays the same however many draws a frame has (two
+    /// measured best; three cost 2–5 % more, twelve 38 %). Set by the benchmarks to compare counts.
+    /// </summary>
+    public int pieces = DefaultPieces;
+
+    /// <summary>Pieces the world went to the driver in last frame, the last one (handed over with the interface) included.</summary>
+    public int piecesDrawn { get; private set; }
+
     private static RlMaterial MakeMaterial(BendShader shader)
     {
         var m = Raylib_cs.Raylib.LoadMaterialDefault();
@@ -96,8 +114,12 @@ internal sealed partial class WorldPass : IDisposable
     /// <summary>Clears to the camera's sky or colour and draws the world it sees.</summary>
     public void Draw(World world, Camera camera, int width, int height, int frame)
     {
+        var timing = _split.enabled;
+        var start = timing ? Stopwatch.GetTimestamp() : 0;
+        _driverTicks = 0;
         drawCalls = 0;
         triangles = 0;
+        piecesDrawn = 0;
         var rs = world.renderSettings;
         SetUpView(world, camera, rs, width, height);
         ClearToSky(camera, rs, height);
@@ -109,27 +131,31 @@ internal sealed partial class WorldPass : IDisposable
         Rlgl.SetMatrixProjection(proj);
         Rlgl.SetMatrixModelView(DrawSpace.ToRaylib(DrawSpace.FlipBoth(_view)));
 
-        // Near to far, handed over in pieces so the driver shades the near ones while the rest are set up.
+        // Near to far, handed over in pieces of about equal triangles: the driver fills the near ones while
+        // the rest are set up.
+        _budget.Start(_opaqueTriangles, pieces);
         for (var i = 0; i < _opaque.Count; i++)
         {
+            var before = triangles;
             DrawOne(_opaque[i], frame);
-            if (i % SubmitEvery == SubmitEvery - 1) GpuSubmit.Now();
+            if (_budget.After(triangles - before, i == _opaque.Count - 1)) Submit();
         }
         DrawTexts(world, camera);
         DrawSkyBehind(width, height);
 
         if (_transparent.Count > 0)
         {
-            Rlgl.DrawRenderBatchActive();
+            Flush();
             Rlgl.DisableDepthMask();
             for (var i = 0; i < _transparent.Count; i++) DrawOne(_transparent[i], frame);
-            Rlgl.DrawRenderBatchActive();
+            Flush();
             Rlgl.EnableDepthMask();
         }
         DrawParticles(world, camera);
         Raylib_cs.Raylib.EndMode3D();
-        // The world is shaded while the interface is being laid out.
-        GpuSubmit.Now();
+        // The last piece goes with the interface drawn on top of it: one piece fewer for the driver, and its
+        // workers share the interface's pixels out with the far world's.
+        piecesDrawn++;
 
         _opaque.Clear();
         _transparent.Clear();
@@ -138,6 +164,36 @@ internal sealed partial class WorldPass : IDisposable
             _meshes.Sweep(frame);
             _textures.Sweep(frame);
         }
+        if (timing)
+        {
+            var total = FrameSplit.Ms(start, Stopwatch.GetTimestamp());
+            _split.driver = FrameSplit.Ms(0, _driverTicks);
+            _split.drawLists = total - _split.driver;
+            _split.pieces = piecesDrawn;
+        }
+    }
+
+    private void Submit()
+    {
+        var t = DriverStart();
+        GpuSubmit.Now();
+        DriverEnd(t);
+        piecesDrawn++;
+    }
+
+    // Raylib's batch of immediate-mode vertices drawn now.
+    private void Flush()
+    {
+        var t = DriverStart();
+        Rlgl.DrawRenderBatchActive();
+        DriverEnd(t);
+    }
+
+    private long DriverStart() => _split.enabled ? Stopwatch.GetTimestamp() : 0;
+
+    private void DriverEnd(long start)
+    {
+        if (_split.enabled) _driverTicks += Stopwatch.GetTimestamp() - start;
     }
 
     public void Dispose()

@@ -108,6 +108,22 @@ internal sealed class SpritePainter
         }
     }
 
+    /// <summary>
+    /// True when the image comes out in its one colour wherever it shows (only its coverage varies), the kind
+    /// <see cref="UICache"/> keeps. Plain rectangles and gradients are one or two triangles anyway, radial
+    /// fills change as they fill, and icons with a detail colour have two.
+    /// </summary>
+    public static bool IsOneColour(Image image)
+    {
+        if (image.type == ImageType.Filled && image.fillMethod == FillMethod.Radial360 && image.fillAmount < 1f) return false;
+        return image.sprite?.shape is SpriteShape.RoundedRect or SpriteShape.Circle or SpriteShape.Ring
+            or SpriteShape.ArrowLeft or SpriteShape.ArrowRight or SpriteShape.ArrowUp or SpriteShape.ArrowDown
+            or SpriteShape.Star or SpriteShape.Check or SpriteShape.Cross or SpriteShape.Pause or SpriteShape.Play
+            or SpriteShape.Gear or SpriteShape.SpeakerOn or SpriteShape.SpeakerOff or SpriteShape.MusicNote
+            or SpriteShape.Podium or SpriteShape.Video or SpriteShape.Share or SpriteShape.Restart
+            or SpriteShape.Plus or SpriteShape.Minus;
+    }
+
     // Detail colour: the sprite's secondary. Coloured sprites (coin, diamond) tint it like their body. Line
     // icons draw their details on top of their own body, so the detail is mixed with the body colour up
     // front: overlapping detail parts then stay one even colour instead of doubling up.

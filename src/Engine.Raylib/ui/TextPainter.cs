@@ -23,11 +23,30 @@ internal sealed class TextPainter
 
     private readonly UIFont _font;
     private readonly List<TextLine> _lines = new(16);
+    // While measuring, glyphs grow this box (x0, y0, x1, y1) instead of being drawn.
+    private bool _measuring;
+    private Vector4 _box;
 
     public TextPainter(UIFont font) => _font = font;
 
     /// <param name="screenHeight">Window height in pixels (canvas y runs up, the screen's down).</param>
     public void Draw(Text text, in UIDrawItem item, int screenHeight)
+    {
+        _measuring = false;
+        Lay(text, item, screenHeight);
+    }
+
+    /// <summary>The screen pixels <see cref="Draw"/> would touch (x0, y0, x1, y1); empty (x0 > x1) when none.</summary>
+    public Vector4 Bounds(Text text, in UIDrawItem item, int screenHeight)
+    {
+        _measuring = true;
+        _box = new Vector4(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        Lay(text, item, screenHeight);
+        _measuring = false;
+        return _box;
+    }
+
+    private void Lay(Text text, in UIDrawItem item, int screenHeight)
     {
         var s = item.scaleFactor;
         var r = item.rect;
@@ -94,8 +113,16 @@ internal sealed class TextPainter
             var cp = UIFont.NextCodepoint(chars, ref i);
             var p = new Vector2(x, at.Y);
             var once = boldFace && _font.HasBold(cp);
-            _font.DrawGlyph(cp, p, px, color, once);
-            if (boldPx > 0f && !once) _font.DrawGlyph(cp, p + new Vector2(boldPx, 0f), px, color);
+            if (_measuring)
+            {
+                _font.GrowByGlyph(cp, p, px, once, ref _box);
+                if (boldPx > 0f && !once) _font.GrowByGlyph(cp, p + new Vector2(boldPx, 0f), px, false, ref _box);
+            }
+            else
+            {
+                _font.DrawGlyph(cp, p, px, color, once);
+                if (boldPx > 0f && !once) _font.DrawGlyph(cp, p + new Vector2(boldPx, 0f), px, color);
+            }
             x += _font.Advance(cp) * scale;
         }
     }

@@ -148,6 +148,16 @@ internal sealed class UIFont : IGlyphMetrics, IDisposable
         return _bold is not null && _bold.Has(codepoint);
     }
 
+    /// <summary>True once the bold face is in use (bold text looks a hair different before).</summary>
+    public bool BoldReady
+    {
+        get
+        {
+            if (_bold is null) TakeBold();
+            return _bold is not null;
+        }
+    }
+
     // Uploads the bold atlas once its preparation finished (GL thread).
     private void TakeBold()
     {
@@ -172,6 +182,24 @@ internal sealed class UIFont : IGlyphMetrics, IDisposable
     {
         if (codepoint is ' ' or '\t' or '\n' or '\r') return;
         Raylib_cs.Raylib.DrawTextCodepoint(bold && _bold is not null && _bold.Has(codepoint) ? _bold.Font : Font, codepoint, position, size, color);
+    }
+
+    /// <summary>Grows <paramref name="box"/> (x0, y0, x1, y1) by the quad <see cref="DrawGlyph"/> would draw.</summary>
+    public unsafe void GrowByGlyph(int codepoint, Vector2 position, float size, bool bold, ref Vector4 box)
+    {
+        if (codepoint is ' ' or '\t' or '\n' or '\r') return;
+        var font = bold && _bold is not null && _bold.Has(codepoint) ? _bold.Font : Font;
+        var index = Raylib_cs.Raylib.GetGlyphIndex(font, codepoint);
+        if (index < 0 || index >= font.GlyphCount) return;
+        var g = font.Glyphs[index];
+        var rec = font.Recs[index];
+        var scale = size / font.BaseSize;
+        var pad = font.GlyphPadding;
+        var x0 = position.X + (g.OffsetX - pad) * scale;
+        var y0 = position.Y + (g.OffsetY - pad) * scale;
+        var x1 = x0 + (rec.Width + 2f * pad) * scale;
+        var y1 = y0 + (rec.Height + 2f * pad) * scale;
+        box = new Vector4(MathF.Min(box.X, x0), MathF.Min(box.Y, y0), MathF.Max(box.Z, x1), MathF.Max(box.W, y1));
     }
 
     public void Dispose()

@@ -38,6 +38,9 @@ public sealed class WindowHost
     /// <summary>Raised after each frame was drawn and shown, with its renderer (figures for benchmarks).</summary>
     public event Action<FrameRenderer>? FrameShown;
 
+    /// <summary>Raised once the renderer exists, before the first frame (benchmarks set it up).</summary>
+    public event Action<FrameRenderer>? RendererReady;
+
     /// <summary>True while the window is open.</summary>
     public bool IsOpen { get; private set; }
 
@@ -64,6 +67,8 @@ public sealed class WindowHost
         {
             renderer = new FrameRenderer();
             sound = new AudioOutput(audio);
+            RendererReady?.Invoke(renderer);
+            var split = renderer.split;
             var target = int.MinValue;
             var first = true;
             while (!Raylib_cs.Raylib.WindowShouldClose())
@@ -87,9 +92,11 @@ public sealed class WindowHost
 
                 if (perFrame is not null && !perFrame()) break;
                 if (app.quitRequested) break;
+                var t0 = split.enabled ? Stopwatch.GetTimestamp() : 0;
                 world.Step(dt, raw);
                 sound.Update(world);
                 ApplyRequests(app);
+                if (split.enabled) split.simulation = FrameSplit.Ms(t0, Stopwatch.GetTimestamp());
 
                 Raylib_cs.Raylib.BeginDrawing();
                 renderer.Draw(world, w, h);
@@ -98,7 +105,17 @@ public sealed class WindowHost
                     _pendingScreenshot = null;
                     Capture(shot);
                 }
-                Raylib_cs.Raylib.EndDrawing();
+                if (split.enabled)
+                {
+                    var t1 = Stopwatch.GetTimestamp();
+                    GpuSubmit.Finish();
+                    var t2 = Stopwatch.GetTimestamp();
+                    Raylib_cs.Raylib.EndDrawing();
+                    var t3 = Stopwatch.GetTimestamp();
+                    split.fillWait = FrameSplit.Ms(t1, t2);
+                    split.swap = FrameSplit.Ms(t2, t3);
+                }
+                else Raylib_cs.Raylib.EndDrawing();
                 FrameShown?.Invoke(renderer);
                 if (app.quitRequested) break;
             }
