@@ -12,6 +12,9 @@ namespace Tiltride.Bench;
 /// </summary>
 internal sealed class RaceRig : IDisposable
 {
+    /// <summary>Where the first added car sits ahead of the rider, and the gap to each next one (metres).</summary>
+    private const float ExtraFirstGap = 16f, ExtraGap = 9f;
+
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tiltride-bench-race-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public RaceRig(bool headless, int seed = 1)
@@ -103,9 +106,6 @@ internal sealed class RaceRig : IDisposable
         }
         _extrasShown = wanted;
     }
-
-    private const float ExtraFirstGap = 16f;
-    private const float ExtraGap = 9f;
 
     private void AddExtras(NpcManager manager, int count)
     {

@@ -11,18 +11,16 @@ namespace Tiltride.Bench;
 /// step, drawing, swap) and split up (see <see cref="FrameSplit"/>). The warm-up is long because software GL
 /// compiles a shader variant the first time a draw state appears (a car braking, a signal blinking, sparks),
 /// a hitch of up to a tenth of a second each that belongs to the start of a run, not to its steady frame rate.
-/// <c>--compare hud|traffic30|pieces=N</c> flips one thing every <c>--switch</c> frames (20) within the run
-/// (the interface off, its cache off, the road filled to 30 cars, the world in N pieces), so the machine's drift hits both
-/// sides alike. <c>--shot FILE</c> saves the first measured frame as a PNG, <c>--shot-b FILE</c> one with the
-/// compared thing flipped.
+/// <c>--compare hud|hud-cache|traffic30|pieces=N</c> flips one thing every <c>--switch</c> frames (20) within
+/// the run (the interface off, its cache off, the road filled to 30 cars, the world in N pieces), so the
+/// machine's drift hits both sides alike. <c>--shot FILE</c> saves the first measured frame as a PNG,
+/// <c>--shot-b FILE</c> one with the compared thing flipped.
 /// </summary>
 public static class RenderRaceBench
 {
     /// <summary>Frames after a flip left out of the figures (the flip itself, the frame it shows in).</summary>
     private const int Settle = 2;
     private const int BusyTraffic = 30;
-
-    private enum Compare { None, Hud, HudCache, Traffic30, Pieces }
 
     public static int Run(string[] args)
     {
@@ -44,16 +42,16 @@ public static class RenderRaceBench
             Console.Error.WriteLine(ex.Message);
             return 2;
         }
-        var compare = Compare.None;
+        var compare = RenderCompare.None;
         var piecesB = pieces;
         if (compareText is not null)
         {
-            if (compareText == "hud") compare = Compare.Hud;
-            else if (compareText == "hud-cache") compare = Compare.HudCache;
-            else if (compareText == "traffic30") compare = Compare.Traffic30;
+            if (compareText == "hud") compare = RenderCompare.Hud;
+            else if (compareText == "hud-cache") compare = RenderCompare.HudCache;
+            else if (compareText == "traffic30") compare = RenderCompare.Traffic30;
             else if (compareText.StartsWith("pieces=", StringComparison.Ordinal)
                      && int.TryParse(compareText.AsSpan(7), NumberStyles.None, CultureInfo.InvariantCulture, out piecesB) && piecesB >= 1)
-                compare = Compare.Pieces;
+                compare = RenderCompare.Pieces;
             else
             {
                 Console.Error.WriteLine("--compare takes hud, hud-cache, traffic30 or pieces=N");
@@ -97,10 +95,10 @@ public static class RenderRaceBench
             if (renderer is null) return;
             switch (compare)
             {
-                case Compare.Hud: renderer.drawInterface = v == 0; break;
-                case Compare.HudCache: renderer.cacheInterface = v == 0; break;
-                case Compare.Traffic30: rig.trafficTarget = v == 0 ? 0 : BusyTraffic; break;
-                case Compare.Pieces: renderer.worldPieces = v == 0 ? pieces : piecesB; break;
+                case RenderCompare.Hud: renderer.drawInterface = v == 0; break;
+                case RenderCompare.HudCache: renderer.cacheInterface = v == 0; break;
+                case RenderCompare.Traffic30: rig.trafficTarget = v == 0 ? 0 : BusyTraffic; break;
+                case RenderCompare.Pieces: renderer.worldPieces = v == 0 ? pieces : piecesB; break;
             }
         }
 
@@ -127,7 +125,7 @@ public static class RenderRaceBench
                 measureStart = now;
                 // The frame being measured, to look at what the figures are for.
                 if (shot is not null) host.TakeScreenshot(shot);
-                pendingShotB = compare == Compare.None ? null : shotB;
+                pendingShotB = compare == RenderCompare.None ? null : shotB;
             }
             else if (measuring)
             {
@@ -135,7 +133,7 @@ public static class RenderRaceBench
                 frames.Add(shown);
             }
             last = now;
-            if (measuring && compare != Compare.None)
+            if (measuring && compare != RenderCompare.None)
             {
                 frame++;
                 sinceFlip++;
@@ -165,7 +163,7 @@ public static class RenderRaceBench
         Console.WriteLine("render-race resolution: 1280x720");
         Console.WriteLine($"render-race frames: {frames.Count}");
         Console.WriteLine(string.Format(ci, "render-race fps: {0:F1}", frames.Count / total));
-        if (compare == Compare.None)
+        if (compare == RenderCompare.None)
         {
             Report("render-race", frames, v => true, draws[0], triangles[0]);
             Console.WriteLine($"render-race ui items: {uiItems[0]}, {uiCached[0]} of them from the cache");
@@ -173,9 +171,9 @@ public static class RenderRaceBench
         }
         var (nameA, nameB) = compare switch
         {
-            Compare.Hud => ("hud on", "hud off"),
-            Compare.HudCache => ("hud cached", "hud in full"),
-            Compare.Traffic30 => ("normal traffic", "30 cars"),
+            RenderCompare.Hud => ("hud on", "hud off"),
+            RenderCompare.HudCache => ("hud cached", "hud in full"),
+            RenderCompare.Traffic30 => ("normal traffic", "30 cars"),
             _ => ($"{pieces} pieces", $"{piecesB} pieces"),
         };
         Console.WriteLine($"render-race compare: {compareText}, flipped every {switchEvery} frames, {Settle} after each flip left out");

@@ -1,0 +1,15 @@
+namespace Tiltride.Bench;
+
+/// <summary>What the race window benchmark flips back and forth within one run.</summary>
+internal enum RenderCompare
+{
+    None,
+    /// <summary>The interface off.</summary>
+    Hud,
+    /// <summary>The interface drawn in full, without its cache.</summary>
+    HudCache,
+    /// <summary>The road topped up to 30 cars.</summary>
+    Traffic30,
+    /// <summary>The world in another number of pieces.</summary>
+    Pieces,
+}
