@@ -13,6 +13,7 @@ public static class Program
         ["race"] = ("race simulation at its busiest: frame cost, bytes per frame, collections over 10 min", RaceBench.Run),
         ["startup"] = ("five cold starts of tiltride to the first frame of the start screen", StartupBench.Run),
         ["render-race"] = ("window: the busiest race at 1280x720 (needs a display, e.g. xvfb-run)", RenderRaceBench.Run),
+        ["autopilot"] = ("how the race plays: two autopilots over 20 seeds, crashes, score, mission win rates", AutopilotBench.Run),
         ["render-garage"] = ("window: the garage over its turning showroom at 1280x720 (needs a display, e.g. xvfb-run)", RenderGarageBench.Run),
     };
 
