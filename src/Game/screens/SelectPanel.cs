@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tiltride.Engine;
+using Tiltride.Game.Extras;
 using UIManagerUGUI;
 
 /// <summary>
@@ -134,7 +135,7 @@ public class SelectPanel : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyUp(KeyCode.Escape)) return;
+        if (!BackKey.ReleasedOn(this)) return;
         UIManager.Instance.ShowPanel("StartPanel", 0);
         UIManager.Instance.HidePanel(PanelName, false);
         QuarnSDK.SendPageLog(false, PanelName, "StartPanel", "");
