@@ -14,6 +14,8 @@ public static class Program
         ["startup"] = ("five cold starts of tiltride to the first frame of the start screen", StartupBench.Run),
         ["render-race"] = ("window: the busiest race at 1280x720 (needs a display, e.g. xvfb-run)", RenderRaceBench.Run),
         ["render-garage"] = ("window: the garage over its turning showroom at 1280x720 (needs a display, e.g. xvfb-run)", RenderGarageBench.Run),
+        ["race-entry"] = ("window: the mode screen's START to the first race frame through the loading screen (needs a display)", RaceEntryBench.Run),
+        ["panels"] = ("first opening of every panel, in a first and a second world", PanelsBench.Run),
     };
 
     public static int Main(string[] args)
