@@ -303,6 +303,15 @@ public sealed class WholeLoopTests
         p.Click(Garage + "BuyBtn");
         PromptOffers(p, "20000 more coins needed", "200000", "$15", "1500", Sprite.Coin);
         p.Click(Prompt + "Close");
+        // A bike not owned takes no step and no race; the short tip goes by itself.
+        p.Click(Garage + "unLockBtn1");
+        Assert.True(p.Shown(TipsPanel2.PanelName));
+        Assert.Equal("Please unlock the car first", p.Text("Canvas/TipsPanel2//txttips"));
+        p.Seconds(2.1f);
+        Assert.False(p.Shown(TipsPanel2.PanelName));
+        p.Click(Garage + "Start");
+        CloseTip(p, "Please unlock the vehicle first");
+        Assert.False(p.Shown(ModelPanel.PanelName));
         p.Click(Garage + "Right");
         Assert.Equal(("Thunder 900", "120"), (p.Text(Garage + "name"), p.Text(Garage + "buyprice")));
         Assert.Same(Sprite.Diamond, p.Host.Get<Image>(Garage + "buyicon")!.sprite);
