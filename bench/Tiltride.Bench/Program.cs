@@ -15,6 +15,8 @@ public static class Program
         ["render-race"] = ("window: the busiest race at 1280x720 (needs a display, e.g. xvfb-run)", RenderRaceBench.Run),
         ["autopilot"] = ("how the race plays: two autopilots over 20 seeds, crashes, score, mission win rates", AutopilotBench.Run),
         ["render-garage"] = ("window: the garage over its turning showroom at 1280x720 (needs a display, e.g. xvfb-run)", RenderGarageBench.Run),
+        ["race-entry"] = ("window: the mode screen's START to the first race frame through the loading screen (needs a display)", RaceEntryBench.Run),
+        ["panels"] = ("first opening of every panel, in a first and a second world", PanelsBench.Run),
     };
 
     public static int Main(string[] args)

@@ -25,18 +25,20 @@ public static class GamePanelTemplate
         var card = UiKit.Box("ScoreCard", t, UiKit.TopLeft, new Vector2(24f, -24f), new Vector2(300f, 132f), HudStyle.Card, Sprite.Rounded(16f));
         var ct = card.transform;
         UiKit.Label("ScoreCaption", ct, UiKit.TopLeft, new Vector2(20f, -10f), new Vector2(200f, 24f), "SCORE", 18, HudStyle.Caption, TextAnchor.MiddleLeft, bold: true);
-        panel.curScore = UiKit.Label("Score", ct, UiKit.TopLeft, new Vector2(18f, -32f), new Vector2(270f, 56f), "0", 50, HudStyle.Score, TextAnchor.MiddleLeft, bold: true);
-        panel.curDistance = UiKit.Label("Distance", ct, UiKit.BottomLeft, new Vector2(20f, 10f), new Vector2(120f, 34f), "0.00", 28, HudStyle.Figure, TextAnchor.MiddleLeft, bold: true);
+        panel.curScore = UiKit.Label(nameof(GamePanel.curScore), ct, UiKit.TopLeft, new Vector2(18f, -32f), new Vector2(270f, 56f), "0", 50, HudStyle.Score, TextAnchor.MiddleLeft, bold: true);
+        panel.curDistance = UiKit.Label(nameof(GamePanel.curDistance), ct, UiKit.BottomLeft, new Vector2(20f, 10f), new Vector2(120f, 34f), "0.00", 28, HudStyle.Figure, TextAnchor.MiddleLeft, bold: true);
         UiKit.Label("DistanceUnit", ct, UiKit.BottomLeft, new Vector2(112f, 12f), new Vector2(60f, 30f), "km", 20, HudStyle.Dim, TextAnchor.MiddleLeft);
 
         // ---- Pause ----
         var pause = SmallButton.Icon(WidgetNames.ForHandler(nameof(GamePanel.OnclickPause)), t, UiKit.TopLeft, new Vector2(340f, -24f),
             SpriteShape.Pause, HudStyle.Card, 84f);
         pause.onClick.AddListener(panel.OnclickPause);
+        DisabledLook.Prepare(pause);
+        panel.Pause = pause;
 
         // ---- Combo ----
-        panel.numNpc = UiKit.Label("Combo", t, UiKit.TopCentre, new Vector2(0f, -22f), new Vector2(320f, 70f), "×1", 60, HudStyle.Combo, TextAnchor.MiddleCenter, bold: true, outline: 2f);
-        panel.timeSlider = UiKit.Bar("ComboTime", t, UiKit.TopCentre, new Vector2(0f, -98f), new Vector2(260f, 12f), HudStyle.Track, HudStyle.Combo);
+        panel.numNpc = UiKit.Label(nameof(GamePanel.numNpc), t, UiKit.TopCentre, new Vector2(0f, -22f), new Vector2(320f, 70f), "×1", 60, HudStyle.Combo, TextAnchor.MiddleCenter, bold: true, outline: 2f);
+        panel.timeSlider = UiKit.Bar(nameof(GamePanel.timeSlider), t, UiKit.TopCentre, new Vector2(0f, -98f), new Vector2(260f, 12f), HudStyle.Track, HudStyle.Combo);
 
         // ---- Mode groups ----
         var endless = UiKit.Box("Endless", t, UiKit.TopRight, new Vector2(-24f, -30f), new Vector2(190f, 44f), HudStyle.Card, Sprite.Rounded(22f));
@@ -50,7 +52,7 @@ public static class GamePanelTemplate
         // mode group, above where the roofs of cars a few metres ahead reach: lower down on either side the
         // card would hide the outer lanes' traffic.
         var speedCard = UiKit.Box("SpeedCard", t, UiKit.TopRight, new Vector2(-24f, -152f), new Vector2(250f, 72f), HudStyle.Card, Sprite.Rounded(16f));
-        panel.curSpeed = UiKit.Label("Speed", speedCard.transform, UiKit.MiddleRight, new Vector2(-86f, 0f), new Vector2(170f, 68f), "0", 62, HudStyle.Figure, TextAnchor.MiddleRight, bold: true);
+        panel.curSpeed = UiKit.Label(nameof(GamePanel.curSpeed), speedCard.transform, UiKit.MiddleRight, new Vector2(-86f, 0f), new Vector2(170f, 68f), "0", 62, HudStyle.Figure, TextAnchor.MiddleRight, bold: true);
         UiKit.Label("SpeedUnit", speedCard.transform, UiKit.MiddleRight, new Vector2(-16f, -10f), new Vector2(66f, 28f), "km/h", 22, HudStyle.Caption, TextAnchor.MiddleRight, bold: true);
 
         // ---- Throttle and brake ----
@@ -91,12 +93,12 @@ public static class GamePanelTemplate
         var card = UiKit.Box("Campaign", parent, UiKit.TopRight, new Vector2(-24f, -24f), new Vector2(420f, 118f), HudStyle.Card, Sprite.Rounded(16f));
         var t = card.transform;
         var clock = UiKit.Box("Clock", t, UiKit.MiddleLeft, new Vector2(14f, 0f), new Vector2(92f, 92f), HudStyle.Clock, Sprite.Circle);
-        panel.CampaignTime = UiKit.Label("Time", clock.transform, UiKit.Centre, new Vector2(0f, 4f), new Vector2(92f, 56f), "60", 44, Color.white, TextAnchor.MiddleCenter, bold: true);
+        panel.CampaignTime = UiKit.Label(nameof(GamePanel.CampaignTime), clock.transform, UiKit.Centre, new Vector2(0f, 4f), new Vector2(92f, 56f), "60", 44, Color.white, TextAnchor.MiddleCenter, bold: true);
         UiKit.Label("TimeUnit", clock.transform, UiKit.BottomCentre, new Vector2(0f, 8f), new Vector2(92f, 20f), "SEC", 14, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleCenter, bold: true, pivot: UiKit.BottomCentre);
-        panel.taskDesc = UiKit.Label("Goal", t, UiKit.TopLeft, new Vector2(122f, -12f), new Vector2(290f, 26f), "To reach points:", 20, HudStyle.Caption, TextAnchor.MiddleLeft, bold: true);
-        panel.CurNum = UiKit.Label("Progress", t, UiKit.TopLeft, new Vector2(122f, -38f), new Vector2(150f, 44f), "0", 38, HudStyle.Figure, TextAnchor.MiddleRight, bold: true);
-        panel.CampaignNum = UiKit.Label("Target", t, UiKit.TopLeft, new Vector2(276f, -42f), new Vector2(140f, 40f), "/0", 28, HudStyle.Dim, TextAnchor.MiddleLeft, bold: true);
-        panel.CampaignSlider = UiKit.Bar("ProgressBar", t, UiKit.BottomLeft, new Vector2(122f, 16f), new Vector2(280f, 14f), HudStyle.Track, HudStyle.Score);
+        panel.taskDesc = UiKit.Label(nameof(GamePanel.taskDesc), t, UiKit.TopLeft, new Vector2(122f, -12f), new Vector2(290f, 26f), "To reach points:", 20, HudStyle.Caption, TextAnchor.MiddleLeft, bold: true);
+        panel.CurNum = UiKit.Label(nameof(GamePanel.CurNum), t, UiKit.TopLeft, new Vector2(122f, -38f), new Vector2(150f, 44f), "0", 38, HudStyle.Figure, TextAnchor.MiddleRight, bold: true);
+        panel.CampaignNum = UiKit.Label(nameof(GamePanel.CampaignNum), t, UiKit.TopLeft, new Vector2(276f, -42f), new Vector2(140f, 40f), "/0", 28, HudStyle.Dim, TextAnchor.MiddleLeft, bold: true);
+        panel.CampaignSlider = UiKit.Bar(nameof(GamePanel.CampaignSlider), t, UiKit.BottomLeft, new Vector2(122f, 16f), new Vector2(280f, 14f), HudStyle.Track, HudStyle.Score);
         return card.sceneObject;
     }
 
@@ -106,33 +108,34 @@ public static class GamePanelTemplate
         var card = UiKit.Box("Tuning", parent, UiKit.TopLeft, new Vector2(24f, -166f), new Vector2(330f, 300f), HudStyle.Card, Sprite.Rounded(14f));
         var t = card.transform;
         UiKit.Label("Title", t, UiKit.TopLeft, new Vector2(16f, -8f), new Vector2(300f, 24f), "TUNING  (F3)", 17, HudStyle.Caption, TextAnchor.MiddleLeft, bold: true);
-        var rows = new (string Caption, Action<GamePanel, Text> Bind)[]
+        var rows = new (string Caption, string Field, Action<GamePanel, Text> Bind)[]
         {
-            ("lean x", (p, v) => p.x = v),
-            ("roll / input", (p, v) => p.dirx = v),
-            ("strong tilt speed", (p, v) => p.y = v),
-            ("small tilt speed", (p, v) => p.z = v),
-            ("bar turn / input", (p, v) => p.curModelRotateSpeed = v),
+            ("lean x", nameof(GamePanel.x), (p, v) => p.x = v),
+            ("roll / input", nameof(GamePanel.dirx), (p, v) => p.dirx = v),
+            ("strong tilt speed", nameof(GamePanel.y), (p, v) => p.y = v),
+            ("small tilt speed", nameof(GamePanel.z), (p, v) => p.z = v),
+            ("bar turn / input", nameof(GamePanel.curModelRotateSpeed), (p, v) => p.curModelRotateSpeed = v),
         };
         for (var i = 0; i < rows.Length; i++)
         {
             var y = -34f - i * 23f;
             UiKit.Label("Caption" + i, t, UiKit.TopLeft, new Vector2(16f, y), new Vector2(190f, 22f), rows[i].Caption, 16, HudStyle.Dim, TextAnchor.MiddleLeft);
-            rows[i].Bind(panel, UiKit.Label("Value" + i, t, UiKit.TopLeft, new Vector2(200f, y), new Vector2(114f, 22f), "-", 16, HudStyle.Figure, TextAnchor.MiddleRight, bold: true));
+            rows[i].Bind(panel, UiKit.Label(rows[i].Field, t, UiKit.TopLeft, new Vector2(200f, y), new Vector2(114f, 22f), "-", 16, HudStyle.Figure, TextAnchor.MiddleRight, bold: true));
         }
-        var buttons = new (string Caption, Action Click)[]
+        var buttons = new (string Caption, string Handler, Action Click)[]
         {
-            ("side -", panel.Onclicklessside), ("side +", panel.OnclickAddside),
-            ("roll -", panel.Onclicklessrotate), ("roll +", panel.OnclickAddrotate),
-            ("grip -", panel.Onclicklessrotate3), ("grip +", panel.OnclickAddrotate3),
-            ("bar -", panel.Onclicklessrotatemodel), ("bar +", panel.Onclickaddrotatemodel),
-            ("time of day", panel.OnclickChangeDay), ("revive", panel.OnclickResurrect),
+            ("side -", nameof(GamePanel.Onclicklessside), panel.Onclicklessside), ("side +", nameof(GamePanel.OnclickAddside), panel.OnclickAddside),
+            ("roll -", nameof(GamePanel.Onclicklessrotate), panel.Onclicklessrotate), ("roll +", nameof(GamePanel.OnclickAddrotate), panel.OnclickAddrotate),
+            ("grip -", nameof(GamePanel.Onclicklessrotate3), panel.Onclicklessrotate3), ("grip +", nameof(GamePanel.OnclickAddrotate3), panel.OnclickAddrotate3),
+            ("bar -", nameof(GamePanel.Onclicklessrotatemodel), panel.Onclicklessrotatemodel),
+            ("bar +", nameof(GamePanel.Onclickaddrotatemodel), panel.Onclickaddrotatemodel),
+            ("time of day", nameof(GamePanel.OnclickChangeDay), panel.OnclickChangeDay), ("revive", nameof(GamePanel.OnclickResurrect), panel.OnclickResurrect),
         };
         for (var i = 0; i < buttons.Length; i++)
         {
             var col = i % 2;
             var row = i / 2;
-            var b = UiKit.Button("Tune" + i, t, UiKit.TopLeft, new Vector2(16f + col * 152f, -152f - row * 29f), new Vector2(146f, 25f),
+            var b = UiKit.Button(WidgetNames.ForHandler(buttons[i].Handler), t, UiKit.TopLeft, new Vector2(16f + col * 152f, -152f - row * 29f), new Vector2(146f, 25f),
                 new Color(1f, 1f, 1f, 0.14f), buttons[i].Caption, 15, HudStyle.Figure, 8f);
             b.onClick.AddListener(buttons[i].Click);
         }

@@ -43,6 +43,8 @@ public class GamePanel : Behaviour
     public Text? z;
     public Text? dirx;
     public Text? curModelRotateSpeed;
+    /// <summary>The pause button; it takes no press while the rider is down, whose crash must run its course.</summary>
+    public Button? Pause;
 
     // Last values written to the read-outs that change rarely, so a text is only remade on a change.
     private int _shownScore = int.MinValue;
@@ -136,6 +138,8 @@ public class GamePanel : Behaviour
         var paused = data.gameState == GameState.PAUSE;
 
         if (rider is not null) _tuning.Show(this, rider);
+        var up = rider is null || !rider.isDead;
+        if (Pause is not null && Pause.interactable != up) Pause.interactable = up;
 
         if (!(campaign && paused) && rider is not null)
         {
@@ -300,8 +304,9 @@ public class GamePanel : Behaviour
     /// <summary>Pauses the race under the pause screen, which resumes it.</summary>
     public void OnclickPause()
     {
-        Soundmanger.instance?.playBtnClick();
         var rider = PlayerControl.instance;
+        if (rider is { isDead: true }) return;
+        Soundmanger.instance?.playBtnClick();
         if (rider is not null)
         {
             rider.isPause = true;

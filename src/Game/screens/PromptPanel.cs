@@ -58,7 +58,7 @@ public class PromptPanel : Behaviour
         if (buyAward is not null) buyAward.text = data.BuyGot[pack].ToString(CultureInfo.InvariantCulture);
         if (buyPrice is not null) buyPrice.text = "$" + data.priceBuy[pack].ToString(CultureInfo.InvariantCulture);
         if (needText is not null)
-            needText.text = data.needNum.ToString(CultureInfo.InvariantCulture) + (coins ? " more coins needed" : " more diamonds needed");
+            needText.text = data.needNum.ToString(CultureInfo.InvariantCulture) + " more " + (coins ? "coin" : "diamond") + (data.needNum == 1 ? "" : "s") + " needed";
         var icon = Icon(data, coins ? 0 : 1);
         if (adIcon is not null) adIcon.sprite = icon;
         if (buyIcon is not null) buyIcon.sprite = icon;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tiltride.Engine;
+using Tiltride.Game.Extras;
 using UIManagerUGUI;
 
 /// <summary>
@@ -135,7 +136,7 @@ public class SelectPanel : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyUp(KeyCode.Escape)) return;
+        if (!BackKey.ReleasedOn(this)) return;
         // The daily reward page takes the back key while it is open: it closes back to the garage.
         if (signPanel is { activeSelf: true }) return;
         UIManager.Instance.ShowPanel("StartPanel", 0);

@@ -1,4 +1,5 @@
 using Tiltride.Engine;
+using Tiltride.Game.Extras;
 using UIManagerUGUI;
 
 /// <summary>
@@ -49,7 +50,7 @@ public class StartPanel : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyUp(KeyCode.Escape)) return;
+        if (!BackKey.ReleasedOn(this)) return;
         QuarnSDK.SendGameOverLog(false, 1, 1000f, 2999f, 20, 100);
         QuarnSDK.ExitGame();
     }

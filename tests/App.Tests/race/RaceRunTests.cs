@@ -61,7 +61,7 @@ public sealed class RaceRunTests
             BrushPastTheNextCar(race.Rider);
             race.host.Step();
             seenOnRoad = Math.Max(seenOnRoad, NpcManager.instance!.NPCInScene.Count);
-            sawCombo |= race.Data.npcCarNum > 0 && race.host.Find("Canvas/GamePanel/Combo") is not null;
+            sawCombo |= race.Data.npcCarNum > 0 && race.host.Find("Canvas/GamePanel/numNpc") is not null;
             sawBanner |= race.host.Find("Canvas/showTips") is not null;
         }
         Assert.False(race.Rider.isDead);
