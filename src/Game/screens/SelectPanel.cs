@@ -430,7 +430,7 @@ public class SelectPanel : Behaviour
             }
             ShowTip(TipsPanel.PanelName, "Congratulations on your gain" + Num(ShareDiamonds) + " Diamonds");
             Data.instance?.AddDiamond(ShareDiamonds);
-            // The daily first-entry flag is cleared here once the login reward exists.
+            SignManager.Instance.isFirstEnterGameToday = false;
             if (instance is { } garage && garage.IsAlive) garage.UpdateData();
         }, "");
         UpdateData();

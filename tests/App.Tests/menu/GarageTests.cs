@@ -391,7 +391,9 @@ public sealed class GarageTests : IDisposable
     public void Sharing_pays_two_diamonds_and_says_so()
     {
         var g = Boot();
+        Assert.True(SignManager.Instance.isFirstEnterGameToday);
         g.Click("btnFace");
+        Assert.False(SignManager.Instance.isFirstEnterGameToday);
         Assert.Equal(2, g.Data.DiamondsNum);
         Assert.Equal("2", Label(g, "txtDiamond"));
         Assert.Equal("Congratulations on your gain2 Diamonds", g.Tip(TipsPanel.PanelName));
