@@ -43,4 +43,13 @@ public static class BenchOptions
         var rank = (int)Math.Ceiling(q * sorted.Length) - 1;
         return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
     }
+
+    /// <summary>False, with the hint printed, when there is no display for a window benchmark.</summary>
+    public static bool HasDisplay(string bench)
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return true;
+        Console.Error.WriteLine(bench + ": no display; run under xvfb-run -a -s \"-screen 0 1280x720x24\"");
+        return false;
+    }
 }

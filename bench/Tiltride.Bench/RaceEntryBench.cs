@@ -27,11 +27,7 @@ public static class RaceEntryBench
 
     public static int Run(string[] args)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            Console.Error.WriteLine("race-entry: no display; run under xvfb-run -a -s \"-screen 0 1280x720x24\"");
-            return 2;
-        }
+        if (!BenchOptions.HasDisplay("race-entry")) return 2;
         Logger.Quiet = true;
         var data = Path.Combine(Path.GetTempPath(), "tiltride-bench-entry-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         var boot = new GameBootstrap(new AppOptions { DataDir = data, Seed = 4 });

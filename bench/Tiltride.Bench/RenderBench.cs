@@ -31,11 +31,7 @@ public static class RenderBench
             Console.Error.WriteLine(ex.Message);
             return 2;
         }
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            Console.Error.WriteLine("render: no display; run under xvfb-run -a -s \"-screen 0 1280x720x24\"");
-            return 2;
-        }
+        if (!BenchOptions.HasDisplay("render")) return 2;
 
         Logger.Quiet = true;
         var data = Path.Combine(Path.GetTempPath(), "tiltride-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));

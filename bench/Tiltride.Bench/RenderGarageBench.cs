@@ -35,11 +35,7 @@ public static class RenderGarageBench
             Console.Error.WriteLine(ex.Message);
             return 2;
         }
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            Console.Error.WriteLine("render-garage: no display; run under xvfb-run -a -s \"-screen 0 1280x720x24\"");
-            return 2;
-        }
+        if (!BenchOptions.HasDisplay("render-garage")) return 2;
 
         Logger.Quiet = true;
         var data = Path.Combine(Path.GetTempPath(), "tiltride-bench-garage-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));

@@ -58,11 +58,7 @@ public static class RenderRaceBench
                 return 2;
             }
         }
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            Console.Error.WriteLine("render-race: no display; run under xvfb-run -a -s \"-screen 0 1280x720x24\"");
-            return 2;
-        }
+        if (!BenchOptions.HasDisplay("render-race")) return 2;
 
         using var rig = new RaceRig(headless: false);
         rig.Ride(ride);

@@ -63,22 +63,14 @@ public class PausePanel : Behaviour
         if (sliderGra is not null && MusicSource is { } music) sliderGra.SetValueWithoutNotify(music.volume);
     }
 
-    private static AudioSource? MusicSource => Musicmanger.instance?.musicAudioSource;
+    private static AudioSource? MusicSource => SharedVolume.MusicSource;
 
-    private static AudioSource? SoundSource => Soundmanger.instance?.soundAudioSource;
+    private static AudioSource? SoundSource => SharedVolume.SoundSource;
 
     /// <summary>The slider moved: music and effects both take its value; only unmuted sources store it.</summary>
     public void VolumeChange()
     {
-        if (sliderGra is null) return;
-        var v = sliderGra.value;
-        var music = MusicSource;
-        var sound = SoundSource;
-        if (music is not null) music.volume = v;
-        if (sound is not null) sound.volume = v;
-        if (sound is not null && !sound.mute) Prefs.SetFloat(Soundmanger.SoundKey, v);
-        if (music is not null && !music.mute) Prefs.SetFloat(Musicmanger.MusicKey, v);
-        Prefs.Save();
+        if (sliderGra is not null) SharedVolume.Set(sliderGra.value);
     }
 
     public void OnclickContinue()

@@ -1,4 +1,5 @@
 using Tiltride.Engine;
+using Tiltride.Game.Extras;
 using UIManagerUGUI;
 
 /// <summary>The settings screen: one volume for music and sound, the two mute switches and the player's id.</summary>
@@ -58,15 +59,7 @@ public class SettingPanel : Behaviour
     /// <summary>The slider sets both volumes; only an unmuted source's volume is stored.</summary>
     public void VolumeChange()
     {
-        if (sliderGra is null) return;
-        var v = sliderGra.value;
-        var music = MusicSource;
-        var sound = SoundSource;
-        if (music is not null) music.volume = v;
-        if (sound is not null) sound.volume = v;
-        if (sound is not null && !sound.mute) Prefs.SetFloat(Soundmanger.SoundKey, v);
-        if (music is not null && !music.mute) Prefs.SetFloat(Musicmanger.MusicKey, v);
-        Prefs.Save();
+        if (sliderGra is not null) SharedVolume.Set(sliderGra.value);
     }
 
     public void OnclickSound()
@@ -90,7 +83,7 @@ public class SettingPanel : Behaviour
         UIManager.Instance.HidePanel(PanelName, false);
     }
 
-    private static AudioSource? MusicSource => Musicmanger.instance?.musicAudioSource;
+    private static AudioSource? MusicSource => SharedVolume.MusicSource;
 
-    private static AudioSource? SoundSource => Soundmanger.instance?.soundAudioSource;
+    private static AudioSource? SoundSource => SharedVolume.SoundSource;
 }
