@@ -25,6 +25,18 @@ internal sealed class FakeJava : INativeJavaClass
 
     public IEnumerable<string> Methods => Calls.Select(c => c.Method);
 
+    /// <summary>Every call as method(arg, arg); arrays as [a, b], texts as written.</summary>
+    public IEnumerable<string> Trace => Calls.Select(c => c.Method + "(" + string.Join(", ", c.Args.Select(Text)) + ")");
+
+    private static string Text(object? v) => v switch
+    {
+        null => "null",
+        string s => s,
+        Array a => "[" + string.Join(", ", a.Cast<object?>().Select(Text)) + "]",
+        IFormattable f => f.ToString(null, System.Globalization.CultureInfo.InvariantCulture),
+        _ => v.ToString() ?? "",
+    };
+
     public object?[] Last(string method) => Calls.Last(c => c.Method == method).Args;
 
     public void Clear()

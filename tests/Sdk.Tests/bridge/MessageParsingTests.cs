@@ -22,6 +22,7 @@ public sealed class MessageParsingTests : IDisposable
     [Theory]
     [InlineData("{\"status\":\"2\",\"data\":\"x\",\"k\":3}", 2, "x", "3")]
     [InlineData("{\"status\":\"ok\",\"data\":{\"a\":1}}", -1, "{\"a\":1}", null)]
+    [InlineData("{\"status\":4294967297,\"data\":7}", -1, "7", null)]
     [InlineData("[1,2]", -1, "", null)]
     [InlineData("", -1, "", null)]
     [InlineData("{\"status\":", -1, "", null)]
