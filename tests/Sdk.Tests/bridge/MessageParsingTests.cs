@@ -35,4 +35,13 @@ public sealed class MessageParsingTests : IDisposable
         if (k is null)
             Assert.Null(message.values);
     }
+
+    [Fact]
+    public void A_social_user_reads_its_texts_and_a_score_that_is_not_a_number_as_0()
+    {
+        var user = ThirdUser.Parse(System.Text.Json.Nodes.JsonNode.Parse("{\"id\":7,\"name\":\"Ann\",\"icon\":\"a.png\",\"score\":\"lots\"}"));
+
+        Assert.Equal("id=7\nname=Ann\ngender=\nlocale=\nscore=0\navatar=a.png", user!.ToString());
+        Assert.Null(ThirdUser.Parse(null));
+    }
 }
