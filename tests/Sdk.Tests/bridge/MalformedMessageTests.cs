@@ -60,7 +60,7 @@ public sealed class MalformedMessageTests : IDisposable
         var room = OnPlayGameSDKCallback.Create("fuzz_room", null);
         var impl = (IUser)QuarnSDKControl.QuarnControl.getUserImpl();
         var serverParams = QuarnSDK.serverDynamicData.Count;
-        var failures = 0;
+        var samples = 0;
 
         Malformed.Sample(text =>
         {
@@ -100,14 +100,14 @@ public sealed class MalformedMessageTests : IDisposable
 
             var cd = "none";
             impl.callCDKeyCallback(text, (d, items) => cd = d is null && items is null ? "nothing" : "granted");
-            Assert.Equal(text.Length == 0 ? "nothing" : "nothing", cd);
+            Assert.Equal("nothing", cd);
             Assert.Null(impl.parseDynamicChargeInfo(text));
             _ = SDKMessage.Parse(text);
             _ = PlayGameUserInfo.Parse(text);
-            failures++;
+            samples++;
         }, iter: 3000, threads: 1, seed: "0N0XIzNsQ0O2");
 
-        Assert.Equal(3000, failures);
+        Assert.Equal(3000, samples);
         Assert.Equal(serverParams, QuarnSDK.serverDynamicData.Count);
         Assert.Equal(0f, QuarnSDK.TotalPay);
     }

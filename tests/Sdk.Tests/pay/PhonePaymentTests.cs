@@ -43,7 +43,12 @@ public sealed class PhonePaymentTests : IDisposable
     [Fact]
     public void A_paid_purchase_pays_once_however_often_and_however_late_its_answer_comes()
     {
-        var receiver = Buy(3);
+        // The shop that asked goes away with its scene before the store answers.
+        var shop = new SceneObject("ShopPanel");
+        QuarnSDK.DoCharge(3, true, 100, 2, paid => _results.Add(paid && shop.IsDestroyed));
+        var receiver = (string)_w.Pay.Last("Buy")[2]!;
+        _w.World.scenes.Register(2, "menu", _ => { });
+        SceneManager.LoadScene(2);
         _w.Step(600);
         _w.LogApi.Clear();
 
