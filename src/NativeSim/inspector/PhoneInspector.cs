@@ -102,9 +102,13 @@ public sealed class PhoneInspector
             _rows[i].text = line.Text ?? "";
             _rows[i].color = line.Text is null ? OverlayStyle.ToolInk : line.Color;
         }
-        for (var i = 0; i < _tabs.transform.childCount; i++)
-            if (_tabs.transform.GetChild(i).sceneObject.GetComponent<Image>() is { } img)
-                img.color = i == page ? OverlayStyle.Accent : new Color(1f, 1f, 1f, 0.1f);
+        // Tabs of an older row may still wait for their end-of-frame destruction: count the live ones only.
+        for (int i = 0, tab = 0; i < _tabs.transform.childCount; i++)
+        {
+            var go = _tabs.transform.GetChild(i).sceneObject;
+            if (!go.activeSelf || go.GetComponent<Image>() is not { } img) continue;
+            img.color = tab++ == page ? OverlayStyle.Accent : new Color(1f, 1f, 1f, 0.1f);
+        }
     }
 
     private bool SameTabs(IReadOnlyList<IInspectorPage> pages)
