@@ -7,6 +7,7 @@ namespace Tiltride.NativeSim;
 /// setters fill its fields, sendLog(type) writes it as one line of the events file (method "sendLog", the
 /// fields in the order they were set, "type" first). A setter called with the wrong kind of value is refused
 /// as a real bridge refuses it (no such method); a setter outside a record still lands in the next one sent.
+/// The traffic record (the inspector) gets one line per record sent, with its fields.
 /// </summary>
 public sealed class LogApiSim : INativeJavaClass
 {
@@ -42,7 +43,6 @@ public sealed class LogApiSim : INativeJavaClass
     public object? CallStatic(string method, object?[] args)
     {
         args ??= [];
-        _device.traffic.Call(JavaName, method, args);
         if (method is "initLogT" or "sendLog" && args.Length == 1 && args[0] is int type)
         {
             if (method == "initLogT") Begin(type);
@@ -55,6 +55,7 @@ public sealed class LogApiSim : INativeJavaClass
                 if (_fields.Count < MaxFields) _fields.Add(new(FieldName(method), args[0]));
             return null;
         }
+        _device.traffic.Call(JavaName, method, args);
         throw new JavaException($"no static method {JavaName}.{method} taking ({string.Join(", ", args.Select(a => a?.GetType().Name ?? "null"))})");
     }
 
@@ -79,8 +80,18 @@ public sealed class LogApiSim : INativeJavaClass
             _fields.Clear();
             _type = null;
         }
+        // One traffic line per record, not per setter: the inspector shows records, not their pieces.
+        _device.traffic.Call(JavaName, "sendLog", [type, string.Join(", ", fields.Skip(1).Select(f => f.Key + "=" + Show(f.Value)))]);
         _device.events.Add(JavaName, "sendLog", fields);
     }
+
+    private static string Show(object? v) => v switch
+    {
+        null => "null",
+        string s => '"' + s + '"',
+        IFormattable f => f.ToString(null, System.Globalization.CultureInfo.InvariantCulture),
+        _ => v.ToString() ?? "",
+    };
 
     private static bool Fits(object? value, Type kind) =>
         kind == typeof(string) ? value is string or null : kind == typeof(float) ? value is float or double or int : value is int;

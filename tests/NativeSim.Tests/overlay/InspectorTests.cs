@@ -11,7 +11,7 @@ public sealed class InspectorTests : IDisposable
     private sealed class PoolsPage : IInspectorPage
     {
         public string Title => "Pools";
-        public void Fill(List<InspectorLine> rows, int maxRows) => rows.Add(new InspectorLine("pool video: 2 ready", Color.white));
+        public void Fill(List<InspectorLine> rows, int maxRows) => rows.Add(new InspectorLine("video", "2 ready", Color.white));
     }
 
     [Fact]
@@ -25,15 +25,16 @@ public sealed class InspectorTests : IDisposable
         _w.Host.KeyTap(KeyCode.F9);
         _w.Step();
 
-        var rows = Enumerable.Range(0, PhoneInspector.Rows).Select(i => _w.Host.Get<Text>($"Overlay/Inspector//Row{i}")!.text).ToList();
-        Assert.Contains(rows, r => r.Contains("-> ", StringComparison.Ordinal) && r.Contains("GPSDK.uploadRankScoreT(5, \"OnResult\")", StringComparison.Ordinal));
-        Assert.Contains(rows, r => r.Contains("<- ", StringComparison.Ordinal) && r.Contains("SDKLinkUI.OnResult(", StringComparison.Ordinal));
+        var rows = Enumerable.Range(0, PhoneInspector.Rows)
+            .Select(i => (_w.Host.Get<Text>($"Overlay/Inspector//Label{i}")!.text, _w.Host.Get<Text>($"Overlay/Inspector//Row{i}")!.text)).ToList();
+        Assert.Contains(rows, r => r.Item1.EndsWith("call", StringComparison.Ordinal) && r.Item2 == "GPSDK.uploadRankScoreT(5, \"OnResult\")");
+        Assert.Contains(rows, r => r.Item1.EndsWith("answer", StringComparison.Ordinal) && r.Item2.StartsWith("SDKLinkUI.OnResult(", StringComparison.Ordinal));
 
         _w.Device.AddInspectorPage(new PoolsPage());
         _w.StepSeconds(0.5f);
         _w.Host.Click("Overlay/Inspector//Tabs/Tab2");
         _w.Step();
-        Assert.Equal("pool video: 2 ready", _w.Host.Get<Text>("Overlay/Inspector//Row0")!.text);
+        Assert.Equal(("video", "2 ready"), (_w.Host.Get<Text>("Overlay/Inspector//Label0")!.text, _w.Host.Get<Text>("Overlay/Inspector//Row0")!.text));
 
         _w.Host.KeyTap(KeyCode.F9);
         _w.Step();
