@@ -32,6 +32,24 @@ public sealed class QuarnControlTests
     }
 
     [Fact]
+    public void On_the_device_a_family_with_its_native_class_talks_to_it_and_the_rest_answer_locally()
+    {
+        using var w = new SdkWorld(editor: false);
+        w.World.java.Register(new FakeJava(Payment_GP.JavaName));
+        w.World.java.Register(new FakeJava(Analy_GP.JavaName));
+
+        QuarnSDK.Init(null);
+
+        Assert.IsType<Payment_GP>(QuarnControl.getPayImpl());
+        Assert.IsType<Analy_GP>(QuarnControl.getAnalyImpl());
+        Assert.IsType<User_Editor>(QuarnControl.getUserImpl());
+        Assert.IsType<Log_Editor>(QuarnControl.getLogImpl());
+        Assert.IsType<Push_Editor>(QuarnControl.getPushImpl());
+        Assert.Equal(1, w.Messages(LogLevel.Info).Count(m => m == FallbackLine));
+        Assert.NotNull(SDKLinkUI.Instance);
+    }
+
+    [Fact]
     public void Start_up_makes_the_user_receiver_and_on_the_device_misses_the_charge_table_loudly()
     {
         using var w = new SdkWorld(editor: false);
