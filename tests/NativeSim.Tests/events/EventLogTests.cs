@@ -31,18 +31,20 @@ public sealed class EventLogTests : IDisposable
     }
 
     [Fact]
-    public void A_line_cut_short_by_a_killed_game_stays_apart_from_the_next_record()
+    public void A_line_cut_short_by_a_killed_game_stays_apart_from_the_next_record_and_hostile_values_stay_small()
     {
         var path = _s.Folder.File(EventLog.FileName);
         File.WriteAllText(path, "{\"time\":\"x\",\"class\":\"c\",\"method\":\"m\",\"fields\":{}}\n{\"time\":\"cut sh");
         using var log = new EventLog(() => _s.Folder.Path);
 
-        log.Add("c", "after", new KeyValuePair<string, object?>("n", double.NaN));
+        log.Add("c", "after", new KeyValuePair<string, object?>("n", double.NaN), new("huge", new string('x', EventLog.MaxTextLength * 4)));
         Assert.True(log.Flush());
 
         var records = JsonLinesFile.ReadRecords(path);
         Assert.Equal(["m", "after"], records.Select(r => (string)r["method"]!));
         Assert.Equal("NaN", (string)records[1]["fields"]!["n"]!);
+        Assert.EndsWith("…[cut]", (string)records[1]["fields"]!["huge"]!);
+        Assert.True(new FileInfo(path).Length < EventLog.MaxTextLength * 2);
     }
 
     [Fact]
