@@ -37,15 +37,15 @@ public sealed class DeviceStoriesTests
         p.Seconds(0.2f);
 
         var buy = Assert.Single(p.Calls(PaymentSim.JavaName, "Buy"));
-        Assert.Equal(("1", BikeProduct, 2.99), ((string)buy["cId"]!, (string)buy["code"]!, Math.Round((double)buy["price"]!, 2)));
+        Assert.Equal(("1", BikeProduct, 3.0), ((string)buy["cId"]!, (string)buy["code"]!, Math.Round((double)buy["price"]!, 2)));
         if (answer == "accept")
         {
             p.CloseTip("Congratulations on your gainPhantom 1000");
             Assert.False(p.Active(Garage + "BuyBtn"));
-            Assert.Equal((2.99f, 2.99f), (Payment.TotalPay, Payment.TodayPay));
+            Assert.Equal((3f, 3f), (Payment.TotalPay, Payment.TodayPay));
             Assert.Single(p.Calls(PaymentSim.JavaName, "OnSuccess"));
             var payment = Assert.Single(p.LogRecords(3));
-            Assert.Equal((1, "1_2", 2.99), ((int)payment["chargeId"]!, (string)payment["chargeHeroId"]!, Math.Round((double)payment["chargeMoney"]!, 2)));
+            Assert.Equal((1, "1_2", 3.0), ((int)payment["chargeId"]!, (string)payment["chargeHeroId"]!, Math.Round((double)payment["chargeMoney"]!, 2)));
             Assert.Contains(p.LogRecords(2), c => (int)c["consumeItemId"]! == 100);
         }
         else
@@ -70,7 +70,7 @@ public sealed class DeviceStoriesTests
 
         p.Click(Garage + "ShopPanel//Buy0");
         p.WaitFor("Overlay/StoreSheet//Buy");
-        Assert.Equal(("10 Diamonds", "US$0.99"), (p.Text("Overlay/StoreSheet//Product"), p.Text("Overlay/StoreSheet//Price")));
+        Assert.Equal(("10 Diamonds", "US$1.00"), (p.Text("Overlay/StoreSheet//Product"), p.Text("Overlay/StoreSheet//Price")));
         // The sheet waits for the player: nothing is paid meanwhile.
         p.Seconds(1f);
         Assert.Equal(0, p.Data.DiamondsNum);
@@ -89,7 +89,7 @@ public sealed class DeviceStoriesTests
 
         Assert.Equal(10, p.Data.DiamondsNum);
         Assert.Equal("10", p.Text(Garage + "txtDiamond"));
-        Assert.Equal(0.99f, Payment.TotalPay, 3);
+        Assert.Equal(1f, Payment.TotalPay, 3);
         Assert.Equal(["Buy", "OnFail", "Buy", "OnSuccess"],
             p.Events().Where(e => (string)e["class"]! == PaymentSim.JavaName).Select(e => (string)e["method"]!));
         Assert.Equal(2, (int)Assert.Single(p.LogRecords(3))["chargeId"]!);

@@ -38,6 +38,17 @@ public sealed class ShopFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_store_asks_what_the_shop_and_garage_buttons_show()
+    {
+        // Shop pack i sells as charge id i + 2; a bike bought with money sells as the bike charge.
+        for (var i = 0; i < Data.priceBuy.Length; i++)
+            Assert.Equal(Data.priceBuy[i], U3DPayConfig.GetPayItem(i + 2)!.chargeAmount);
+        foreach (var bike in Data.GetAllMotorData())
+            if (bike.MotorBuyType > 1)
+                Assert.Equal(bike.MotorPrice, U3DPayConfig.GetPayItem((int)ChargeEnum.Moto)!.chargeAmount);
+    }
+
+    [Fact]
     public void The_shop_sells_a_pack_for_money_and_the_tip_says_what_came()
     {
         OpenPage(_garage.shopPanel);
