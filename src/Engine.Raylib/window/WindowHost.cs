@@ -61,6 +61,7 @@ public sealed class WindowHost
         if (IsOpen) throw new InvalidOperationException("the window is already running");
         var app = world.app;
         Open(app);
+        world.input.gamepad.source ??= _input.Pad;
         FrameRenderer? renderer = null;
         AudioOutput? sound = null;
         try
@@ -87,7 +88,7 @@ public sealed class WindowHost
                 app.screenWidth = w;
                 app.screenHeight = h;
                 app.isFocused = Raylib_cs.Raylib.IsWindowFocused();
-                _input.Update(world.input, dt, h);
+                _input.Update(world.input, h);
                 if (world.input.GetKeyDown(KeyCode.F12)) ForgetBuiltInScreenshot();
 
                 if (perFrame is not null && !perFrame()) break;

@@ -45,6 +45,8 @@ public sealed record GameOption(string Name, string Label, GameOptionKind Kind, 
     {
         GameOptionKind.Toggle => value >= 0.5f ? "On" : "Off",
         GameOptionKind.Percent => value.ToString("0", CultureInfo.InvariantCulture) + " %",
+        GameOptionKind.Curve when MathF.Abs(value - 1f) < 0.001f => "Linear",
+        GameOptionKind.Curve => (value > 1f ? "Soft " : "Quick ") + value.ToString("0.00", CultureInfo.InvariantCulture),
         _ => value.ToString("0.00", CultureInfo.InvariantCulture),
     };
 }

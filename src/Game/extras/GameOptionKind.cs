@@ -9,4 +9,6 @@ public enum GameOptionKind
     Percent,
     /// <summary>On or off (stored as 1 or 0).</summary>
     Toggle,
+    /// <summary>A response curve's power: 1 straight, above 1 gentle near the centre.</summary>
+    Curve,
 }

@@ -14,10 +14,19 @@ public sealed class GameOptions : Singleton<GameOptions>
 {
     public const string KeyPrefix = "opt.";
     public const string BindPrefix = "bind.";
+    /// <summary>The gamepad's part of a binding alone ("pad.Throttle=GamepadA"); the keyboard's keys stay.</summary>
+    public const string PadPrefix = "pad.";
 
+    /// <summary>The steering keys' sensitivity.</summary>
     public const string SteerSensitivity = "steer.sensitivity";
+    public const string StickSensitivity = "steer.stick.sensitivity";
+    /// <summary>The stick's dead zone.</summary>
     public const string SteerDeadZone = "steer.deadzone";
+    public const string StickCurve = "steer.stick.curve";
     public const string MouseSteering = "steer.mouse";
+    public const string MouseSensitivity = "steer.mouse.sensitivity";
+    public const string MouseDeadZone = "steer.mouse.deadzone";
+    public const string MouseCurve = "steer.mouse.curve";
     public const string CameraRoll = "comfort.roll";
     public const string SpeedLines = "comfort.speedlines";
     public const string HudScale = "hud.scale";
@@ -26,9 +35,14 @@ public sealed class GameOptions : Singleton<GameOptions>
     /// <summary>Every option, in the order the options page and the dump list them.</summary>
     public static readonly IReadOnlyList<GameOption> All =
     [
-        new(SteerSensitivity, "Steering sensitivity", GameOptionKind.Number, 0.25f, 2f, 1f, 0.05f),
+        new(SteerSensitivity, "Key steering sensitivity", GameOptionKind.Number, 0.25f, 2f, 1f, 0.05f),
+        new(StickSensitivity, "Stick sensitivity", GameOptionKind.Number, 0.25f, 2f, 1f, 0.05f),
         new(SteerDeadZone, "Stick dead zone", GameOptionKind.Number, 0f, 0.5f, 0.15f, 0.05f),
+        new(StickCurve, "Stick response curve", GameOptionKind.Curve, SteerResponse.MinCurve, SteerResponse.MaxCurve, 1f, 0.25f),
         new(MouseSteering, "Mouse steering (right button)", GameOptionKind.Toggle, 0f, 1f, 1f, 1f),
+        new(MouseSensitivity, "Mouse sensitivity", GameOptionKind.Number, 0.25f, 2f, 1f, 0.05f),
+        new(MouseDeadZone, "Mouse dead zone", GameOptionKind.Number, 0f, 0.5f, 0f, 0.05f),
+        new(MouseCurve, "Mouse response curve", GameOptionKind.Curve, SteerResponse.MinCurve, SteerResponse.MaxCurve, 1f, 0.25f),
         new(CameraRoll, "Camera roll", GameOptionKind.Percent, 0f, 100f, 100f, 10f),
         new(SpeedLines, "Speed lines", GameOptionKind.Percent, 0f, 100f, 100f, 10f),
         new(HudScale, "HUD size", GameOptionKind.Percent, 75f, 125f, 100f, 5f),
@@ -91,21 +105,69 @@ public sealed class GameOptions : Singleton<GameOptions>
             Prefs.SetString(key, option.Format(option.Default));
         }
 
+        LoadBindings();
+    }
+
+    private static void LoadBindings()
+    {
         var keys = KeyBindings.Instance;
-        foreach (var action in Enum.GetValues<GameAction>())
+        var actions = Enum.GetValues<GameAction>();
+        foreach (var action in actions)
         {
             var key = KeyPrefix + BindPrefix + action;
             if (!Prefs.HasKey(key)) continue;
             var text = Prefs.GetString(key, "");
-            if (TryParseKeys(text, out var list))
+            if (!TryParseKeys(text, out var list))
             {
-                keys.Bind(action, list);
+                Logger.Warning($"options: stored binding of {action} '{text}' does not read; using the default keys");
+                Prefs.DeleteKey(key);
+                keys.Bind(action, KeyBindings.Defaults(action));
                 continue;
             }
-            Logger.Warning($"options: stored binding of {action} '{text}' does not read; using the default keys");
-            Prefs.DeleteKey(key);
-            keys.Bind(action, KeyBindings.Defaults(action));
+            var fitted = FitSlots(list);
+            keys.Bind(action, fitted);
+            if (fitted.Length == list.Distinct().Count()) continue;
+            Logger.Warning($"options: stored binding of {action} '{text}' has more than {KeyBindings.KeyboardSlots} keys or {KeyBindings.PadSlots} gamepad inputs; keeping {FormatKeys(fitted)}");
+            SaveBinding(action);
         }
+
+        // A hand-edited store can give one key to two actions; the first action in the table keeps it.
+        foreach (var action in actions)
+        {
+            var now = keys[action];
+            var kept = new List<KeyCode>(now.Count);
+            foreach (var k in now)
+            {
+                var owner = FirstOwner(keys, k);
+                if (owner == action) kept.Add(k);
+                else Logger.Warning($"options: {k} is bound to both {owner} and {action}; {owner} keeps it");
+            }
+            if (kept.Count == now.Count) continue;
+            keys.Bind(action, kept.ToArray());
+            SaveBinding(action);
+        }
+    }
+
+    // The keys as one action holds them: at most two keyboard keys, then at most two gamepad inputs.
+    private static KeyCode[] FitSlots(KeyCode[] list)
+    {
+        var board = new List<KeyCode>(KeyBindings.KeyboardSlots);
+        var pad = new List<KeyCode>(KeyBindings.PadSlots);
+        foreach (var k in list)
+        {
+            var side = KeyBindings.IsGamepad(k) ? pad : board;
+            var room = KeyBindings.IsGamepad(k) ? KeyBindings.PadSlots : KeyBindings.KeyboardSlots;
+            if (!side.Contains(k) && side.Count < room) side.Add(k);
+        }
+        board.AddRange(pad);
+        return board.ToArray();
+    }
+
+    private static GameAction FirstOwner(KeyBindings keys, KeyCode key)
+    {
+        foreach (var action in Enum.GetValues<GameAction>())
+            if (keys[action].Contains(key)) return action;
+        throw new InvalidOperationException("the key is bound to nothing");
     }
 
     /// <summary>Rebinds one keyboard slot (see <see cref="KeyBindings.TryRebindKeyboard"/>) and keeps it in the store.</summary>
@@ -116,11 +178,26 @@ public sealed class GameOptions : Singleton<GameOptions>
         return true;
     }
 
+    /// <summary>Rebinds one gamepad slot (see <see cref="KeyBindings.TryRebindPad"/>) and keeps it in the store.</summary>
+    public static bool RebindPad(GameAction action, int slot, KeyCode key, out GameAction? conflict)
+    {
+        if (!KeyBindings.Instance.TryRebindPad(action, slot, key, out conflict)) return false;
+        SaveBinding(action);
+        return true;
+    }
+
     /// <summary>Every binding back to its default keys; the store forgets the changed ones.</summary>
     public static void ResetBindings()
     {
         KeyBindings.Instance.ResetToDefaults();
         foreach (var action in Enum.GetValues<GameAction>()) Prefs.DeleteKey(KeyPrefix + BindPrefix + action);
+    }
+
+    /// <summary>One device's bindings back to their defaults (pad true: the gamepad's), kept in the store; the other device's stay.</summary>
+    public static void ResetBindings(bool pad)
+    {
+        KeyBindings.Instance.ResetDevice(pad);
+        foreach (var action in Enum.GetValues<GameAction>()) SaveBinding(action);
     }
 
     /// <summary>Keeps the action's keys as they are now in the store (the defaults leave no entry).</summary>
@@ -147,6 +224,20 @@ public sealed class GameOptions : Singleton<GameOptions>
         }
         name = text[..eq].Trim();
         value = text[(eq + 1)..].Trim();
+        if (name.StartsWith(PadPrefix, StringComparison.OrdinalIgnoreCase))
+        {
+            if (!TryParseAction(name[PadPrefix.Length..], out _))
+            {
+                error = $"--option: no action '{name[PadPrefix.Length..]}'; actions: {string.Join(", ", Enum.GetNames<GameAction>())}";
+                return false;
+            }
+            if (!TryParseKeys(value, out var pads) || pads.Any(k => !KeyBindings.IsGamepad(k)) || pads.Distinct().Count() > KeyBindings.PadSlots)
+            {
+                error = $"--option {name}: '{value}' is not a list of at most {KeyBindings.PadSlots} gamepad inputs (GamepadA, GamepadLeftStickLeft, …)";
+                return false;
+            }
+            return true;
+        }
         if (name.StartsWith(BindPrefix, StringComparison.OrdinalIgnoreCase))
         {
             if (!TryParseAction(name[BindPrefix.Length..], out _))
@@ -164,7 +255,7 @@ public sealed class GameOptions : Singleton<GameOptions>
         var option = Find(name);
         if (option is null)
         {
-            error = $"--option: no option '{name}'; options: {string.Join(", ", All.Select(o => o.Name))}, bind.ACTION";
+            error = $"--option: no option '{name}'; options: {string.Join(", ", All.Select(o => o.Name))}, bind.ACTION, pad.ACTION";
             return false;
         }
         if (!option.TryParse(value, out _))
@@ -180,6 +271,14 @@ public sealed class GameOptions : Singleton<GameOptions>
     /// <summary>Applies one checked NAME=VALUE for this launch without writing it to the store.</summary>
     public void ApplyForLaunch(string name, string value)
     {
+        if (name.StartsWith(PadPrefix, StringComparison.OrdinalIgnoreCase))
+        {
+            if (!TryParseAction(name[PadPrefix.Length..], out var action) || !TryParseKeys(value, out var pads)) return;
+            var keys = KeyBindings.Instance;
+            var list = keys[action].Where(k => !KeyBindings.IsGamepad(k)).Concat(pads).ToArray();
+            keys.Bind(action, list);
+            return;
+        }
         if (name.StartsWith(BindPrefix, StringComparison.OrdinalIgnoreCase))
         {
             if (TryParseAction(name[BindPrefix.Length..], out var action) && TryParseKeys(value, out var keys)) KeyBindings.Instance.Bind(action, keys);
