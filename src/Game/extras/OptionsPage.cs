@@ -1,0 +1,12 @@
+namespace Tiltride.Game.Extras;
+
+/// <summary>The options page's tabs, in the order they show; an option names the tab it lives on.</summary>
+public enum OptionsPage
+{
+    /// <summary>The keyboard's keys, steering sensitivity, dead zone and the mouse.</summary>
+    Controls,
+    /// <summary>Window mode, frame cap, vertical sync, field of view and graphics quality.</summary>
+    Display,
+    /// <summary>Camera roll, speed lines, HUD size and pausing on focus loss.</summary>
+    Comfort,
+}
