@@ -19,7 +19,12 @@ public static class OptionsDump
         var node = new JsonObject();
         var options = GameOptions.Instance;
         foreach (var option in GameOptions.All)
-            node[option.Name] = option.Kind == GameOptionKind.Toggle ? JsonValue.Create(options.IsOn(option.Name)) : JsonValue.Create(options[option.Name]);
+            node[option.Name] = option.Kind switch
+            {
+                GameOptionKind.Toggle => JsonValue.Create(options.IsOn(option.Name)),
+                GameOptionKind.Choice => JsonValue.Create(option.Format(options[option.Name])),
+                _ => JsonValue.Create(options[option.Name]),
+            };
         var keys = KeyBindings.Instance;
         foreach (var action in Enum.GetValues<GameAction>())
             node[GameOptions.BindPrefix + action] = GameOptions.FormatKeys(keys[action]);

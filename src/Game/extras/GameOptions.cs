@@ -31,22 +31,40 @@ public sealed class GameOptions : Singleton<GameOptions>
     public const string SpeedLines = "comfort.speedlines";
     public const string HudScale = "hud.scale";
     public const string PauseOnFocusLoss = "window.focuspause";
+    public const string WindowMode = "window.mode";
+    public const string FrameCap = "display.framecap";
+    public const string VSync = "display.vsync";
+    public const string FieldOfView = "display.fov";
+    public const string Quality = "display.quality";
+
+    /// <summary>The window modes in the order of <see cref="WindowMode"/>'s choices.</summary>
+    public static readonly string[] WindowModes = ["windowed", "borderless", "fullscreen"];
+    /// <summary>Frame caps in frames a second, in the order of <see cref="FrameCap"/>'s choices; 0 is none.</summary>
+    public static readonly int[] FrameCaps = [30, 60, 75, 120, 144, 240, 0];
+    /// <summary>Graphics quality levels, lowest first, in the order of <see cref="Quality"/>'s choices.</summary>
+    public static readonly string[] QualityLevels = ["low", "medium", "high"];
 
     /// <summary>Every option, in the order the options page and the dump list them.</summary>
     public static readonly IReadOnlyList<GameOption> All =
     [
-        new(SteerSensitivity, "Key steering sensitivity", GameOptionKind.Number, 0.25f, 2f, 1f, 0.05f),
-        new(StickSensitivity, "Stick sensitivity", GameOptionKind.Number, 0.25f, 2f, 1f, 0.05f),
-        new(SteerDeadZone, "Stick dead zone", GameOptionKind.Number, 0f, 0.5f, 0.15f, 0.05f),
-        new(StickCurve, "Stick response curve", GameOptionKind.Curve, SteerResponse.MinCurve, SteerResponse.MaxCurve, 1f, 0.25f),
-        new(MouseSteering, "Mouse steering (right button)", GameOptionKind.Toggle, 0f, 1f, 1f, 1f),
-        new(MouseSensitivity, "Mouse sensitivity", GameOptionKind.Number, 0.25f, 2f, 1f, 0.05f),
-        new(MouseDeadZone, "Mouse dead zone", GameOptionKind.Number, 0f, 0.5f, 0f, 0.05f),
-        new(MouseCurve, "Mouse response curve", GameOptionKind.Curve, SteerResponse.MinCurve, SteerResponse.MaxCurve, 1f, 0.25f),
+        new(SteerSensitivity, "Key steering sensitivity", GameOptionKind.Number, 0.25f, 2f, 1f, 0.05f, OptionsPage.Controls),
+        new(SteerDeadZone, "Stick dead zone", GameOptionKind.Number, 0f, 0.5f, 0.15f, 0.05f, OptionsPage.Gamepad),
+        new(MouseSteering, "Mouse steering (right button)", GameOptionKind.Toggle, 0f, 1f, 1f, 1f, OptionsPage.Controls),
         new(CameraRoll, "Camera roll", GameOptionKind.Percent, 0f, 100f, 100f, 10f),
         new(SpeedLines, "Speed lines", GameOptionKind.Percent, 0f, 100f, 100f, 10f),
         new(HudScale, "HUD size", GameOptionKind.Percent, 75f, 125f, 100f, 5f),
         new(PauseOnFocusLoss, "Pause when focus is lost", GameOptionKind.Toggle, 0f, 1f, 1f, 1f),
+        GameOption.Choice(WindowMode, "Window mode", OptionsPage.Display, 0, WindowModes, ["Windowed", "Borderless", "Full screen"]),
+        GameOption.Choice(FrameCap, "Frame cap", OptionsPage.Display, 1, ["30", "60", "75", "120", "144", "240", "none"],
+            ["30 fps", "60 fps", "75 fps", "120 fps", "144 fps", "240 fps", "None"]),
+        new(VSync, "Vertical sync", GameOptionKind.Toggle, 0f, 1f, 0f, 1f, OptionsPage.Display),
+        new(FieldOfView, "Field of view", GameOptionKind.Degrees, 60f, 100f, WorldTuning.FirstPersonFieldOfView, 2f, OptionsPage.Display),
+        GameOption.Choice(Quality, "Graphics quality", OptionsPage.Display, 2, QualityLevels, ["Low (fastest)", "Medium", "High"]),
+        new(MouseSensitivity, "Mouse sensitivity", GameOptionKind.Number, 0.25f, 2f, 1f, 0.05f, OptionsPage.Controls),
+        new(MouseDeadZone, "Mouse dead zone", GameOptionKind.Number, 0f, 0.5f, 0f, 0.05f, OptionsPage.Controls),
+        new(MouseCurve, "Mouse response curve", GameOptionKind.Curve, SteerResponse.MinCurve, SteerResponse.MaxCurve, 1f, 0.25f, OptionsPage.Controls),
+        new(StickSensitivity, "Stick sensitivity", GameOptionKind.Number, 0.25f, 2f, 1f, 0.05f, OptionsPage.Gamepad),
+        new(StickCurve, "Stick response curve", GameOptionKind.Curve, SteerResponse.MinCurve, SteerResponse.MaxCurve, 1f, 0.25f, OptionsPage.Gamepad),
     ];
 
     private readonly float[] _values = new float[All.Count];
@@ -85,6 +103,16 @@ public sealed class GameOptions : Singleton<GameOptions>
     {
         foreach (var o in All) Set(o.Name, o.Default);
     }
+
+    /// <summary>The options of one tab back to their defaults, kept in the store.</summary>
+    public void ResetPage(OptionsPage page)
+    {
+        foreach (var o in All)
+            if (o.Page == page) Set(o.Name, o.Default);
+    }
+
+    /// <summary>The index of a choice option's value.</summary>
+    public int ChoiceOf(string name) => (int)this[name];
 
     /// <summary>Reads every option and binding from the store; what does not read is logged and replaced.</summary>
     public void Load()
@@ -260,9 +288,12 @@ public sealed class GameOptions : Singleton<GameOptions>
         }
         if (!option.TryParse(value, out _))
         {
-            error = option.Kind == GameOptionKind.Toggle
-                ? $"--option {option.Name} needs on or off, not '{value}'"
-                : $"--option {option.Name} needs a number from {option.Format(option.Min)} to {option.Format(option.Max)}, not '{value}'";
+            error = option.Kind switch
+            {
+                GameOptionKind.Toggle => $"--option {option.Name} needs on or off, not '{value}'",
+                GameOptionKind.Choice => $"--option {option.Name} needs one of {string.Join(", ", option.Choices!)}, not '{value}'",
+                _ => $"--option {option.Name} needs a number from {option.Format(option.Min)} to {option.Format(option.Max)}, not '{value}'",
+            };
             return false;
         }
         return true;

@@ -35,9 +35,10 @@ public sealed class OptionsPageTests : IDisposable
             dump {Dir}/conflict.json
             key tap Space
             frames 2
-            click Canvas/OptionsPanel//less3
-            click Canvas/OptionsPanel//less3
             click Canvas/OptionsPanel//more0
+            click Canvas/OptionsPanel//tab2
+            click Canvas/OptionsPanel//less3
+            click Canvas/OptionsPanel//less3
             key tap Esc
             frames 2
             dump {Dir}/end.json
@@ -63,6 +64,40 @@ public sealed class OptionsPageTests : IDisposable
     }
 
     [Fact]
+    public void The_keyboard_alone_moves_between_tabs_and_changes_their_values()
+    {
+        // Tab opens Display with the focus on its first row; four rows down is the graphics quality. Up past
+        // the first row is the tab bar, where Right goes on to Comfort and Down enters it.
+        var end = Run($"""
+            wait 0.5
+            click Canvas/ControlsCard//Close
+            click Canvas/StartPanel/Setting
+            click Canvas/SettingPanel//Options
+            key tap Tab
+            key tap Down
+            key tap Down
+            key tap Down
+            key tap Down
+            key tap Left
+            key tap Up
+            key tap Up
+            key tap Up
+            key tap Up
+            key tap Up
+            key tap Right
+            key tap Down
+            key tap Left
+            frames 2
+            dump {Dir}/end.json
+            """);
+        var options = end["options"]!;
+        Assert.Equal("medium", (string)options["display.quality"]!);
+        Assert.Equal(90f, (float)options["comfort.roll"]!);
+        Assert.Equal("windowed", (string)options["window.mode"]!);
+        Assert.True((bool)end["panels"]!["OptionsPanel"]!);
+    }
+
+    [Fact]
     public void From_the_pause_screen_the_page_opens_above_it_and_the_race_reads_the_change()
     {
         var end = Run($"""
@@ -70,7 +105,8 @@ public sealed class OptionsPageTests : IDisposable
             click Canvas/GamePanel//Pause
             wait-for Canvas/PausePanel//Options 2
             click Canvas/PausePanel//Options
-            wait-for Canvas/OptionsPanel//less4 1
+            wait-for Canvas/OptionsPanel//tab2 1
+            click Canvas/OptionsPanel//tab2
             click Canvas/OptionsPanel//less4
             click Canvas/OptionsPanel//Close
             frames 2
