@@ -6,7 +6,8 @@ namespace Tiltride.Game.Extras;
 
 /// <summary>
 /// Works the menus from a gamepad: the D-pad or the left stick moves a focus frame to the nearest button in
-/// that direction on the screen in front (held, it repeats), A presses the focused button as a click would,
+/// that direction on the screen in front (held, it repeats; on a slider Left and Right move the slider by a
+/// tenth), A presses the focused button as a click would,
 /// and B — the back binding — is the phone's back key as everywhere. The frame shows while the pad is the
 /// device used last. The race's HUD is played, not navigated, and the options page moves its own focus, so
 /// both are left alone; the first start's controls card in its corner is navigated with the screen under it.
@@ -78,7 +79,7 @@ public sealed class PadFocus : Behaviour
         }
         _heldDirection = direction;
 
-        if (input.GetKeyDown(KeyCode.GamepadA) && focused is { } target) World.Current.pointer.ClickObject(target.sceneObject);
+        if (input.GetKeyDown(KeyCode.GamepadA) && focused is { } target and not Slider) World.Current.pointer.ClickObject(target.sceneObject);
         ShowFrame(padInUse && focused is not null && focused.sceneObject.activeInHierarchy);
     }
 
@@ -142,7 +143,7 @@ public sealed class PadFocus : Behaviour
     }
 
     private static bool Clickable(Selectable? s) =>
-        s is not null && s.IsAlive && s is Button or Toggle && s.isActiveAndEnabled && s.sceneObject.activeInHierarchy && s.IsInteractable();
+        s is not null && s.IsAlive && s is Button or Toggle or Slider && s.isActiveAndEnabled && s.sceneObject.activeInHierarchy && s.IsInteractable();
 
     private static bool Usable(Selectable? s, SceneObject front, SceneObject? alsoBelow) =>
         Clickable(s) && (Under(s!.sceneObject, front) || (alsoBelow is not null && Under(s.sceneObject, alsoBelow)));
@@ -164,12 +165,14 @@ public sealed class PadFocus : Behaviour
             if (Clickable(s)) _candidates.Add(s);
     }
 
-    // The largest button is the screen's main one (RIDE, START, CONTINUE): the focus starts there.
+    // The focus starts on the button the screen marks as its main one, else on its largest.
     private Selectable? DefaultFocus(SceneObject front, SceneObject? alsoBelow)
     {
         Collect(front, alsoBelow);
         Selectable? best = null;
         var bestArea = -1f;
+        foreach (var s in _candidates)
+            if (s.GetComponent<PadDefault>() is not null) return s;
         foreach (var s in _candidates)
         {
             var r = Bounds(s);
@@ -184,6 +187,12 @@ public sealed class PadFocus : Behaviour
     /// <summary>Moves the focus to the nearest button whose centre lies that way (up is +y), favouring ones straight ahead.</summary>
     public void Move(Vector2 direction, SceneObject front, SceneObject? alsoBelow)
     {
+        if (focused is Slider slider && direction.Y == 0f)
+        {
+            var step = slider.wholeNumbers ? 1f : (slider.maxValue - slider.minValue) / 10f;
+            slider.value = Math.Clamp(slider.value + direction.X * step, slider.minValue, slider.maxValue);
+            return;
+        }
         Collect(front, alsoBelow);
         if (focused is not { } from)
         {
