@@ -290,7 +290,7 @@ public sealed class KeyBindings : Singleton<KeyBindings>
         return most;
     }
 
-    /// <summary>True while a key of the action other than <paramref name="except"/> is held.</summary>
+    /// <summary>True while a key of the action other than <paramref name="except"/> is held (with <paramref name="keyboardOnly"/>, a keyboard key).</summary>
     public bool IsHeldBesides(GameAction action, KeyCode except, bool keyboardOnly = false)
     {
         var keys = _keys[Index(action)];

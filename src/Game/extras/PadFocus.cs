@@ -37,7 +37,7 @@ public sealed class PadFocus : Behaviour
     public Selectable? focused => _focus is { } f && f.IsAlive ? f : null;
 
     /// <summary>The colour of the focus frame.</summary>
-    public Color frameColor = new(1f, 0.55f, 0.1f, 1f);
+    public Color frameColor = new(1f, 1f, 1f, 0.95f);
 
     protected override void Update()
     {

@@ -106,7 +106,7 @@ public class OptionsPanel : Behaviour
     {
         OptionsPage.Controls => "Click a key to change it, or use the arrow keys and Enter.",
         OptionsPage.Display => "Low graphics quality is the quickest way to a steady frame rate on a slow machine.",
-        OptionsPage.Gamepad => "Pick a slot, then press the button, pull the trigger or push the stick for it.",
+        OptionsPage.Gamepad => "Pick a slot, then press a button or push a stick.",
         _ => "0 % turns camera roll or speed lines off.",
     };
 
@@ -256,7 +256,7 @@ public class OptionsPanel : Behaviour
         var action = slotIndex / KeyBindings.PadSlots;
         _row = RowOf(RowKind.Key, action);
         _col = slotIndex % KeyBindings.PadSlots;
-        Say("Press the button, trigger or stick for " + ActionLabel(Actions[action]) + "  (Esc or waiting cancels, Backspace clears)", false);
+        Say("Press the button, trigger or stick for " + ActionLabel(Actions[action]) + ".\nEsc or five seconds cancels, Backspace clears.", false);
         Refresh();
     }
 
@@ -273,7 +273,7 @@ public class OptionsPanel : Behaviour
         }
         else if (key != KeyCode.Backspace && !KeyBindings.IsGamepad(key))
         {
-            Say(KeyBindings.KeyName(key) + " is a keyboard key: bind it on the Controls tab. Press a gamepad button.", true);
+            Say(KeyBindings.KeyName(key) + " is a keyboard key: bind it on Controls.\nPress a gamepad button, trigger or stick.", true);
         }
         else if (GameOptions.RebindPad(action, slot, key == KeyCode.Backspace ? KeyCode.None : key, out var conflict))
         {
@@ -282,7 +282,7 @@ public class OptionsPanel : Behaviour
         }
         else
         {
-            Say(KeyBindings.PadName(key) + " is already used for " + ActionLabel(conflict!.Value) + ". Press another one.", true);
+            Say(KeyBindings.PadName(key) + " is already used for " + ActionLabel(conflict!.Value) + ".\nPress another one.", true);
             _captureUntil = Time.unscaledTime + PadCaptureSeconds;
         }
         Refresh();
@@ -546,7 +546,7 @@ public class OptionsPanel : Behaviour
         var pad = World.Current.input.gamepad;
         _shownConnected = pad.connected;
         if (padStatus is not null)
-            padStatus.text = pad.connected ? "Connected: " + (pad.name.Length > 0 ? pad.name : "a gamepad") : "No gamepad connected — plug one in at any time.";
+            padStatus.text = pad.connected ? "Connected: " + PadLabel(pad.name) : "No gamepad connected — plug one in at any time.";
         var options = GameOptions.Instance;
         for (var r = 0; r < OptionCount; r++)
         {
@@ -562,6 +562,9 @@ public class OptionsPanel : Behaviour
         for (var p = 0; p < resetPageBtn.Length; p++)
             if (resetPageBtn[p] is { } img) img.color = bottom && p == _page && _col == BottomCount - 1 ? focusColor : slotColor;
     }
+
+    // Device names can run long; the status strip has room for about forty characters.
+    private static string PadLabel(string name) => name.Length == 0 ? "a gamepad" : name.Length <= 36 ? name : name[..35] + "…";
 
     private void Say(string text, bool conflict)
     {
