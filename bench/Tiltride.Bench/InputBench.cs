@@ -50,6 +50,10 @@ public static class InputBench
                 frames++;
             }
             Console.WriteLine($"input option change to steering: {frames} frame(s)");
+
+            // With a pad connected and its stick held, racing allocates nothing more than without one.
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "input bytes per race frame with a pad connected: {0:F1} idle, {1:F1} with its stick held",
+                BytesPerFrame(host, null), BytesPerFrame(host, pad)));
             return 0;
         }
         catch (InvalidOperationException ex)
@@ -61,6 +65,18 @@ public static class InputBench
         {
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
+    }
+
+    private static double BytesPerFrame(HeadlessHost host, Pad? pad)
+    {
+        const int Frames = 600;
+        if (pad is not null) pad.held[KeyCode.GamepadLeftStickRight] = 0.4f;
+        host.Step(60);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(Frames);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        pad?.held.Clear();
+        return bytes / (double)Frames;
     }
 
     private static void Report(string device, HeadlessHost host, Action press, Action release)

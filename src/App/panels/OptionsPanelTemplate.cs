@@ -68,7 +68,7 @@ public static class OptionsPanelTemplate
             panel.resetPageBtn[p] = reset.GetComponent<Image>();
         }
 
-        UiKit.Label("Help", c, UiKit.BottomRight, new Vector2(-30f, 36f), new Vector2(220f, 30f), "TAB next tab  ·  ESC closes", MenuStyle.CaptionSize,
+        panel.help = UiKit.Label("Help", c, UiKit.BottomRight, new Vector2(-30f, 36f), new Vector2(220f, 30f), OptionsPanel.HelpKeys, MenuStyle.CaptionSize,
             HudStyle.Dim, TextAnchor.MiddleRight, bold: true, pivot: UiKit.BottomRight);
         return root;
     }

@@ -70,7 +70,10 @@ public sealed class KeyBindings : Singleton<KeyBindings>
     /// <summary>Goes up with every change, so captions can tell when to rebuild their text.</summary>
     public int version => _version;
 
-    public static bool IsGamepad(KeyCode key) => key >= KeyCode.GamepadA && Enum.IsDefined(key);
+    private static readonly KeyCode LastCode = Enum.GetValues<KeyCode>()[^1];
+
+    /// <summary>A gamepad input: a button, a trigger or a stick direction (every code from GamepadA on).</summary>
+    public static bool IsGamepad(KeyCode key) => key >= KeyCode.GamepadA && key <= LastCode;
 
     /// <summary>The action's keyboard key in <paramref name="slot"/> (0 the one captions name), or None.</summary>
     public KeyCode KeyboardKey(GameAction action, int slot) => Slot(action, slot, pad: false);

@@ -38,6 +38,11 @@ public class OptionsPanel : Behaviour
     public Image? resetPadBtn;
     /// <summary>Whether a gamepad is connected, on the Gamepad tab.</summary>
     public Text? padStatus;
+    /// <summary>The corner's reminder of the keys that work the page, the pad's while it is in use.</summary>
+    public Text? help;
+
+    public const string HelpKeys = "TAB next tab  ·  ESC closes";
+    public const string HelpPad = "LB / RB tabs  ·  B closes";
     /// <summary>Each option's value and its row's strip, by its index in <see cref="GameOptions.All"/> whichever tab it is on.</summary>
     public Text?[] valueTxt = new Text?[GameOptions.All.Count];
     public Image?[] optionRow = new Image?[GameOptions.All.Count];
@@ -64,6 +69,7 @@ public class OptionsPanel : Behaviour
     // A pad button caught for a slot is also the back key (B); its release must not close the page.
     [NoCopy] private KeyCode _waitRelease;
     [NoCopy] private bool _shownConnected;
+    [NoCopy] private bool _shownPadInUse;
     [NoCopy] private int _row;
     [NoCopy] private int _col;
     [NoCopy] private int _shownBindings = -1;
@@ -164,7 +170,9 @@ public class OptionsPanel : Behaviour
             return;
         }
         Navigate();
-        if (KeyBindings.Instance.version != _shownBindings || World.Current.input.gamepad.connected != _shownConnected) Refresh();
+        var input = World.Current.input;
+        if (KeyBindings.Instance.version != _shownBindings || input.gamepad.connected != _shownConnected
+            || (input.lastDevice == InputDevice.Gamepad) != _shownPadInUse) Refresh();
     }
 
     private bool WaitingForRelease()
@@ -545,6 +553,8 @@ public class OptionsPanel : Behaviour
         }
         var pad = World.Current.input.gamepad;
         _shownConnected = pad.connected;
+        _shownPadInUse = World.Current.input.lastDevice == InputDevice.Gamepad;
+        if (help is not null) help.text = _shownPadInUse ? HelpPad : HelpKeys;
         if (padStatus is not null)
             padStatus.text = pad.connected ? "Connected: " + PadLabel(pad.name) : "No gamepad connected — plug one in at any time.";
         var options = GameOptions.Instance;
