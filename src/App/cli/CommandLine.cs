@@ -22,7 +22,8 @@ public static class CommandLine
           --clock TIME        start the game's local clock at TIME (2027-01-05T09:30); it runs on
                               from there with the game's frames
           --option NAME=VALUE set a player option for this launch only (not saved); repeatable.
-                              e.g. steer.sensitivity=1.5, comfort.roll=0, bind.Throttle=W,UpArrow;
+                              e.g. steer.sensitivity=1.5, comfort.roll=0, bind.Throttle=W,UpArrow,
+                              pad.SteerLeft=GamepadRightStickLeft;
                               the dump's "options" section lists every name and value
           --help              show this text
           --version           show the version
