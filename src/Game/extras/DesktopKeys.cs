@@ -17,12 +17,14 @@ public sealed class DesktopKeys : Behaviour
     private bool _pressingBack;
     private bool _wasFocused = true;
     private bool _pressingHome;
+    private WindowMode _fullMode = WindowMode.Borderless;
 
     /// <summary>Puts the kept object carrying this into the world (once is enough: it survives scene loads).</summary>
     public static DesktopKeys Create()
     {
         var go = new SceneObject(ObjectName);
         SceneObject.DontDestroyOnLoad(go);
+        go.AddComponent<DisplayOptions>();
         return go.AddComponent<DesktopKeys>();
     }
 
@@ -37,9 +39,17 @@ public sealed class DesktopKeys : Behaviour
         tilt.SetKeys(keys.IsHeld(GameAction.SteerLeft), keys.IsHeld(GameAction.SteerRight));
         PressPhoneKey(keys, GameAction.Back, KeyCode.Escape, ref _pressingBack);
         PressPhoneKey(keys, GameAction.Pause, KeyCode.Home, ref _pressingHome);
-        if (keys.WasPressed(GameAction.FullScreen)) Screen.fullScreen = !Screen.fullScreen;
+        if (keys.WasPressed(GameAction.FullScreen)) ToggleFullScreen(options);
         if (keys.WasPressed(GameAction.Screenshot)) Screen.CaptureScreenshot();
         PauseOnFocusLoss(options);
+    }
+
+    // The key goes between a window and the full-screen mode chosen last (borderless unless full screen was).
+    private void ToggleFullScreen(GameOptions options)
+    {
+        var mode = (WindowMode)options.ChoiceOf(GameOptions.WindowMode);
+        if (mode != WindowMode.Windowed) _fullMode = mode;
+        options.Set(GameOptions.WindowMode, (float)(mode == WindowMode.Windowed ? _fullMode : WindowMode.Windowed));
     }
 
     private void PauseOnFocusLoss(GameOptions options)
