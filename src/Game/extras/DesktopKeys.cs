@@ -21,12 +21,14 @@ public sealed class DesktopKeys : Behaviour
     private bool _wasFocused = true;
     private bool _pressingHome;
     private Vector3 _lastAcceleration = new(0f, -1f, 0f);
+    private WindowMode _fullMode = WindowMode.Borderless;
 
     /// <summary>Puts the kept object carrying this into the world (once is enough: it survives scene loads).</summary>
     public static DesktopKeys Create()
     {
         var go = new SceneObject(ObjectName);
         SceneObject.DontDestroyOnLoad(go);
+        go.AddComponent<DisplayOptions>();
         var keys = go.AddComponent<DesktopKeys>();
         go.AddComponent<PadFocus>();
         return keys;
@@ -40,7 +42,7 @@ public sealed class DesktopKeys : Behaviour
         PressPhoneKey(keys, GameAction.Back, KeyCode.Escape, ref _pressingBack);
         PressPhoneKey(keys, GameAction.Pause, KeyCode.Home, ref _pressingHome, keyboardOnly: true);
         if (keys.WasPressedOn(GameAction.Pause, pad: true)) PauseRace();
-        if (keys.WasPressed(GameAction.FullScreen)) Screen.fullScreen = !Screen.fullScreen;
+        if (keys.WasPressed(GameAction.FullScreen)) ToggleFullScreen(options);
         if (keys.WasPressed(GameAction.Screenshot)) Screen.CaptureScreenshot();
         PauseOnFocusLoss(options);
     }
@@ -63,6 +65,14 @@ public sealed class DesktopKeys : Behaviour
         if (tilt.target == 0f && tilt.tilt == 0f && input.acceleration != _lastAcceleration) return;
         input.acceleration = tilt.Step(Time.unscaledDeltaTime);
         _lastAcceleration = input.acceleration;
+    }
+
+    // The key goes between a window and the full-screen mode chosen last (borderless unless full screen was).
+    private void ToggleFullScreen(GameOptions options)
+    {
+        var mode = (WindowMode)options.ChoiceOf(GameOptions.WindowMode);
+        if (mode != WindowMode.Windowed) _fullMode = mode;
+        options.Set(GameOptions.WindowMode, (float)(mode == WindowMode.Windowed ? _fullMode : WindowMode.Windowed));
     }
 
     private void PauseOnFocusLoss(GameOptions options)
