@@ -205,5 +205,20 @@ public sealed class GameOptionsTests : IDisposable
         GameOptions.Instance.Set(GameOptions.MouseSteering, 1f);
         _host.Step();
         Assert.Equal(1f, tilt.target);
+
+        // Each device takes its own sensitivity, dead zone and curve: a drag of 0.6 of the range, past a 0.2
+        // dead zone, is half way; squared a quarter; at half sensitivity an eighth. The stick is untouched.
+        GameOptions.Instance.Set(GameOptions.MouseSensitivity, 0.5f);
+        GameOptions.Instance.Set(GameOptions.MouseDeadZone, 0.2f);
+        GameOptions.Instance.Set(GameOptions.MouseCurve, 2f);
+        GameOptions.Instance.Set(GameOptions.StickCurve, 3f);
+        GameOptions.Instance.Set(GameOptions.StickSensitivity, 2f);
+        _host.Step();
+        tilt.SetMouseDrag(null);
+        tilt.SetMouseDrag(0f);
+        tilt.SetMouseDrag(0.6f * tilt.mouseRange);
+        Assert.Equal(0.125f, tilt.target, 4);
+        tilt.SetMouseDrag(null);
+        Assert.Equal((3f, 2f, 0.5f), (tilt.stick.curve, tilt.stick.sensitivity, tilt.keys.sensitivity));
     }
 }
