@@ -8,7 +8,8 @@ namespace Tiltride.Game.Extras;
 /// to steering (a stick by how far it is pushed) and the mouse drag tilt the simulated phone, each device with
 /// the player's sensitivity, dead zone and response curve, stepped here so a press shows in the rider's
 /// steering of the same frame; other keys bound to back and pause press the phone's back and home keys
-/// (Escape and Home, which the game reads itself) — the gamepad's pause opens a running race's pause screen —
+/// (Escape and Home, which the game reads itself) — the gamepad's pause opens a running race's pause screen and
+/// closes it again —
 /// and the full-screen and screenshot keys ask the window for them; a running race pauses when the window
 /// loses focus, if the player wants it. One kept object carries it for the whole run; the screens read their
 /// own bindings.
@@ -41,7 +42,7 @@ public sealed class DesktopKeys : Behaviour
         Steer(keys, options);
         PressPhoneKey(keys, GameAction.Back, KeyCode.Escape, ref _pressingBack);
         PressPhoneKey(keys, GameAction.Pause, KeyCode.Home, ref _pressingHome, keyboardOnly: true);
-        if (keys.WasPressedOn(GameAction.Pause, pad: true)) PauseRace();
+        if (keys.WasPressedOn(GameAction.Pause, pad: true)) PadPause();
         if (keys.WasPressed(GameAction.FullScreen)) ToggleFullScreen(options);
         if (keys.WasPressed(GameAction.Screenshot)) Screen.CaptureScreenshot();
         PauseOnFocusLoss(options);
@@ -81,6 +82,19 @@ public sealed class DesktopKeys : Behaviour
         var lost = _wasFocused && !focused;
         _wasFocused = focused;
         if (lost && options.IsOn(GameOptions.PauseOnFocusLoss)) PauseRace();
+    }
+
+    // The pad's pause goes both ways: pressed again on the pause screen it continues the run.
+    private static void PadPause()
+    {
+        if (PausePanel.instance is { } pause && pause.IsAlive && pause.sceneObject.activeInHierarchy)
+        {
+            // Not while the options page is open over the pause screen.
+            if (OptionsPanel.instance is { } page && page.IsAlive && page.sceneObject.activeInHierarchy) return;
+            pause.OnclickContinue();
+            return;
+        }
+        PauseRace();
     }
 
     private static void PauseRace()
