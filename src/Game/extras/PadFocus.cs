@@ -11,6 +11,8 @@ namespace Tiltride.Game.Extras;
 /// and B — the back binding — is the phone's back key as everywhere. The frame shows while the pad is the
 /// device used last. The race's HUD is played, not navigated, and the options page moves its own focus, so
 /// both are left alone; the first start's controls card in its corner is navigated with the screen under it.
+/// A canvas drawn over the game's (the phone's own sheets and dialogs) takes the pad first, so A never
+/// presses a button hidden under such a screen.
 /// </summary>
 public sealed class PadFocus : Behaviour
 {
@@ -28,6 +30,10 @@ public sealed class PadFocus : Behaviour
     private Selectable? _focus;
     private SceneObject? _front;
     private Vector2 _heldDirection;
+    // The root canvases, looked up now and then (an overlay canvas is made once and kept).
+    private Canvas[] _canvases = Array.Empty<Canvas>();
+    private int _canvasCheck;
+    private const int CanvasCheckFrames = 30;
     private float _nextRepeat;
 
     /// <summary>True while a menu in front is worked by the pad (its A presses a button, not a race key).</summary>
@@ -91,6 +97,7 @@ public sealed class PadFocus : Behaviour
         alsoBelow = null;
         var canvas = UIManager.Instance.RootCanvas;
         if (!SceneObject.Alive(canvas)) return null;
+        if (OverlayLayer(canvas!) is { } layer) return layer;
         var panels = UIManager.Instance.OpenedPanels;
         var t = canvas!.transform;
         for (var i = t.childCount - 1; i >= 0; i--)
@@ -107,6 +114,34 @@ public sealed class PadFocus : Behaviour
             if (Covers(go) || HasButton(go)) return go;
         }
         return alsoBelow;
+    }
+
+    /// <summary>The front layer of a root canvas drawn over the game's, when one shows a screen.</summary>
+    private SceneObject? OverlayLayer(SceneObject gameCanvas)
+    {
+        if (--_canvasCheck <= 0)
+        {
+            _canvases = SceneObject.FindObjectsOfType<Canvas>();
+            _canvasCheck = CanvasCheckFrames;
+        }
+        var gameOrder = gameCanvas.GetComponent<Canvas>()?.sortingOrder ?? 0;
+        SceneObject? best = null;
+        var bestOrder = int.MinValue;
+        foreach (var c in _canvases)
+        {
+            if (!c.IsAlive || c.sceneObject == gameCanvas || c.transform.parent is not null || !c.sceneObject.activeInHierarchy) continue;
+            if (c.sortingOrder <= gameOrder || c.sortingOrder <= bestOrder) continue;
+            var t = c.transform;
+            for (var i = t.childCount - 1; i >= 0; i--)
+            {
+                var go = t.GetChild(i).sceneObject;
+                if (!go.activeSelf || !(Covers(go) || HasButton(go))) continue;
+                best = go;
+                bestOrder = c.sortingOrder;
+                break;
+            }
+        }
+        return best;
     }
 
     private static bool Covers(SceneObject panel)
@@ -241,7 +276,8 @@ public sealed class PadFocus : Behaviour
             if (_frame is not null && SceneObject.Alive(_frame) && _frame.activeSelf) _frame.SetActive(false);
             return;
         }
-        var canvas = UIManager.Instance.RootCanvas!;
+        // The frame goes on top of the canvas the focused button is drawn in (the game's, or one over it).
+        var canvas = CanvasOf(focused!.sceneObject);
         if (_frame is null || !SceneObject.Alive(_frame)) BuildFrame(canvas);
         var frame = _frame!;
         if (frame.transform.parent != canvas.transform) frame.transform.SetParent(canvas.transform, false);
@@ -253,6 +289,13 @@ public sealed class PadFocus : Behaviour
         if (rt.sizeDelta != size) rt.sizeDelta = size;
         var at = new Vector2(r.x - Margin, r.y - Margin);
         if (rt.anchoredPosition != at) rt.anchoredPosition = at;
+    }
+
+    private static SceneObject CanvasOf(SceneObject go)
+    {
+        var t = go.transform;
+        while (t.parent is not null) t = t.parent;
+        return t.sceneObject;
     }
 
     private void BuildFrame(SceneObject canvas)

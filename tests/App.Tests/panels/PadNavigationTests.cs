@@ -109,4 +109,39 @@ public sealed class PadNavigationTests
         Tap(game, pad, KeyCode.GamepadB);
         Assert.False(game.Shown(OptionsPanel.PanelName));
     }
+
+    [Fact]
+    public void A_screen_on_a_canvas_over_the_games_takes_the_pad_so_A_never_presses_a_button_hidden_under_it()
+    {
+        using var game = new MenuGame();
+        var pad = FakeGamepad.In(game.World);
+        Tap(game, pad, KeyCode.GamepadX);
+        Assert.Equal(StartPanelTemplate.StartButtonName, Focused(game));
+
+        // As the phone's own sheets are: a canvas drawn over the game's, a full-screen layer with a scrim and a button.
+        var root = new SceneObject("Overlay", ui: true);
+        root.AddComponent<Canvas>().sortingOrder = 100;
+        var layer = SceneObject.CreateUI("Sheet", root.transform);
+        layer.rectTransform!.Stretch();
+        var scrim = SceneObject.CreateUI("Scrim", layer.transform);
+        scrim.rectTransform!.Stretch();
+        scrim.AddComponent<Image>().raycastTarget = true;
+        var buy = SceneObject.CreateUI("Buy", layer.transform);
+        buy.rectTransform!.Place(new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(200f, 60f));
+        buy.AddComponent<Image>();
+        var clicks = 0;
+        buy.AddComponent<Button>().onClick.AddListener(() => clicks++);
+        game.Seconds(1f);
+
+        Tap(game, pad, KeyCode.GamepadA);
+        Assert.Equal(1, clicks);
+        Assert.True(game.Shown(StartPanel.PanelName));
+        Assert.Equal("Buy", Focused(game));
+        Assert.NotNull(game.Host.Find("Overlay/PadFocus"));
+
+        // Closed, the pad is the game's again.
+        SceneObject.Destroy(root);
+        Tap(game, pad, KeyCode.GamepadX);
+        Assert.Equal(StartPanelTemplate.StartButtonName, Focused(game));
+    }
 }
