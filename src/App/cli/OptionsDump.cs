@@ -5,11 +5,38 @@ namespace Tiltride.App;
 
 /// <summary>
 /// The "options" section of the state dump: every player option by name with its value as the store keeps
-/// it, and every action's binding ("bind.Throttle": "UpArrow,W,GamepadRightTrigger").
+/// it, and every action's binding ("bind.Throttle": "UpArrow,W,GamepadRightTrigger"); and the "display"
+/// section: the window mode, frame cap, vertical sync and drawing quality the engine was handed, and the
+/// main camera's field of view.
 /// </summary>
 public static class OptionsDump
 {
-    public static void AddSections(AppRegistry registry) => registry.AddDumpSection("options", Options);
+    public static void AddSections(AppRegistry registry)
+    {
+        registry.AddDumpSection("options", Options);
+        registry.AddDumpSection("display", () => Display(registry.world));
+    }
+
+    /// <summary>What the window host and the renderer were handed: the display options as the engine holds them.</summary>
+    private static JsonNode? Display(Tiltride.Engine.World world)
+    {
+        var app = world.app;
+        var q = world.renderSettings.quality;
+        var camera = Tiltride.Engine.Camera.MainOf(world);
+        return new JsonObject
+        {
+            ["windowMode"] = app.windowMode.ToString(),
+            ["frameCap"] = app.frameCap,
+            ["vSync"] = app.vSync,
+            ["qualityLevel"] = app.qualityLevel,
+            ["drawDistance"] = q.drawDistance,
+            ["detailDistanceScale"] = q.detailDistanceScale,
+            ["detail"] = q.detail,
+            ["lighting"] = q.lighting.ToString(),
+            ["glow"] = q.glow,
+            ["fieldOfView"] = camera is null ? null : JsonValue.Create(camera.fieldOfView),
+        };
+    }
 
     private static JsonNode? Options()
     {
