@@ -27,6 +27,8 @@ public sealed class WindowHost
     private WindowMode _mode;
     private bool _vSync;
     private int _windowedWidth, _windowedHeight;
+    // True in the frame after a mode change, while the window's reported size may still be the old one.
+    private bool _switched;
 
     public int width = 1280;
     public int height = 720;
@@ -93,6 +95,9 @@ public sealed class WindowHost
                 var h = Math.Max(1, Raylib_cs.Raylib.GetScreenHeight());
                 app.screenWidth = w;
                 app.screenHeight = h;
+                // The size to come back to from borderless or full screen.
+                if (_mode == WindowMode.Windowed && !_switched) (_windowedWidth, _windowedHeight) = (w, h);
+                _switched = false;
                 app.isFocused = Raylib_cs.Raylib.IsWindowFocused();
                 _input.Update(world.input, h);
                 if (world.input.GetKeyDown(KeyCode.F12)) ForgetBuiltInScreenshot();
@@ -200,23 +205,19 @@ public sealed class WindowHost
     // screen takes the monitor's own resolution rather than changing it to the window's size.
     private void SwitchMode(WindowMode mode)
     {
+        _switched = true;
         if (_mode == WindowMode.Borderless) Raylib_cs.Raylib.ToggleBorderlessWindowed();
-        else if (_mode == WindowMode.FullScreen)
-        {
-            Raylib_cs.Raylib.ToggleFullscreen();
-            Raylib_cs.Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
-        }
+        else if (_mode == WindowMode.FullScreen) Raylib_cs.Raylib.ToggleFullscreen();
+        if (_mode != WindowMode.Windowed && _windowedWidth > 0) Raylib_cs.Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
         _mode = mode;
         if (mode == WindowMode.Borderless) Raylib_cs.Raylib.ToggleBorderlessWindowed();
         else if (mode == WindowMode.FullScreen)
         {
-            _windowedWidth = Raylib_cs.Raylib.GetScreenWidth();
-            _windowedHeight = Raylib_cs.Raylib.GetScreenHeight();
             var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
             Raylib_cs.Raylib.SetWindowSize(Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor));
             Raylib_cs.Raylib.ToggleFullscreen();
         }
-        Logger.Info($"window: {mode}, {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}");
+        Logger.Info($"window: {mode}");
     }
 
     /// <summary>

@@ -24,6 +24,20 @@ public sealed class DisplayOptions : Behaviour
         GraphicsQuality.Apply(level, world.renderSettings.quality);
     }
 
+    /// <summary>
+    /// One NAME=VALUE as --option takes it, for the rest of this launch (scripts: <c>call DesktopKeys SetOption
+    /// display.quality=low</c>); a name or value that does not read is logged and changes nothing.
+    /// </summary>
+    public void SetOption(string assignment)
+    {
+        if (!GameOptions.TryParseAssignment(assignment, out var name, out var value, out var error))
+        {
+            Logger.Warning(error);
+            return;
+        }
+        GameOptions.Instance.ApplyForLaunch(name, value);
+    }
+
     /// <summary>The field of view the player chose for the seat view, in degrees.</summary>
     public static float FirstPersonFieldOfView => GameOptions.Instance[GameOptions.FieldOfView];
 

@@ -57,6 +57,28 @@ public sealed class GameOptionsTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(GameOptions.Quality, "ultra", "high")]
+    [InlineData(GameOptions.Quality, "0", "high")]
+    [InlineData(GameOptions.WindowMode, "2", "windowed")]
+    [InlineData(GameOptions.FrameCap, "59", "60")]
+    [InlineData(GameOptions.FieldOfView, "300", "68")]
+    [InlineData(GameOptions.FieldOfView, "-Infinity", "68")]
+    [InlineData(GameOptions.VSync, "maybe", "0")]
+    public void A_damaged_display_value_is_logged_and_replaced_and_good_ones_read_by_name(string name, string stored, string replaced)
+    {
+        Prefs.SetString("opt." + name, stored);
+        if (name != GameOptions.Quality) Prefs.SetString("opt." + GameOptions.Quality, "LOW");
+        using var log = new LogCapture();
+        var options = Fresh();
+        Assert.Single(log.Warnings, w => w.Contains(name, StringComparison.Ordinal));
+        Assert.Equal(replaced, Prefs.GetString("opt." + name));
+        var option = GameOptions.Find(name)!;
+        Assert.Equal(replaced, option.Format(options[name]));
+        // Choices are read by name, in any case.
+        if (name != GameOptions.Quality) Assert.Equal(GraphicsQuality.Low, options.ChoiceOf(GameOptions.Quality));
+    }
+
     [Fact]
     public void A_damaged_binding_falls_back_to_the_default_keys_and_the_others_stay()
     {
