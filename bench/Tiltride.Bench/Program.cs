@@ -19,6 +19,7 @@ public static class Program
         ["panels"] = ("first opening of every panel, in a first and a second world", PanelsBench.Run),
         ["events"] = ("events.jsonl: main-thread cost per record and the writer thread's lag", EventsBench.Run),
         ["native"] = ("native answers: zero-latency round trips, 10 000 messages/s from other threads", NativeBench.Run),
+        ["input"] = ("frames from a key, stick or D-pad press to the rider's steering, and from an option change", InputBench.Run),
     };
 
     public static int Main(string[] args)

@@ -12,4 +12,6 @@ internal enum RenderCompare
     Traffic30,
     /// <summary>The world in another number of pieces.</summary>
     Pieces,
+    /// <summary>The highest graphics quality against the lowest (or the two levels named).</summary>
+    Quality,
 }

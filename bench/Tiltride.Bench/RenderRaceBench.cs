@@ -11,9 +11,10 @@ namespace Tiltride.Bench;
 /// step, drawing, swap) and split up (see <see cref="FrameSplit"/>). The warm-up is long because software GL
 /// compiles a shader variant the first time a draw state appears (a car braking, a signal blinking, sparks),
 /// a hitch of up to a tenth of a second each that belongs to the start of a run, not to its steady frame rate.
-/// <c>--compare hud|hud-cache|traffic30|pieces=N</c> flips one thing every <c>--switch</c> frames (20) within
-/// the run (the interface off, its cache off, the road filled to 30 cars, the world in N pieces), so the
-/// machine's drift hits both sides alike. <c>--shot FILE</c> saves the first measured frame as a PNG,
+/// <c>--compare hud|hud-cache|traffic30|pieces=N|quality[=A,B]</c> flips one thing every <c>--switch</c> frames
+/// (20) within the run (the interface off, its cache off, the road filled to 30 cars, the world in N pieces,
+/// the graphics quality from high to low or from A to B, as the options page sets it), so the machine's
+/// drift hits both sides alike. <c>--quality LEVEL</c> runs at one level throughout. <c>--shot FILE</c> saves the first measured frame as a PNG,
 /// <c>--shot-b FILE</c> one with the compared thing flipped.
 /// </summary>
 public static class RenderRaceBench
@@ -25,7 +26,7 @@ public static class RenderRaceBench
     public static int Run(string[] args)
     {
         int seconds, warmup, ride, switchEvery, pieces;
-        string? shot, shotB, compareText;
+        string? shot, shotB, compareText, quality;
         try
         {
             seconds = BenchOptions.Int(args, "--seconds", 10);
@@ -36,6 +37,7 @@ public static class RenderRaceBench
             shot = BenchOptions.Text(args, "--shot");
             shotB = BenchOptions.Text(args, "--shot-b");
             compareText = BenchOptions.Text(args, "--compare");
+            quality = BenchOptions.Text(args, "--quality");
         }
         catch (ArgumentException ex)
         {
@@ -44,6 +46,8 @@ public static class RenderRaceBench
         }
         var compare = RenderCompare.None;
         var piecesB = pieces;
+        string qualityA = "high", qualityB = "low";
+        var levels = Tiltride.Game.Extras.GameOptions.QualityLevels;
         if (compareText is not null)
         {
             if (compareText == "hud") compare = RenderCompare.Hud;
@@ -52,15 +56,28 @@ public static class RenderRaceBench
             else if (compareText.StartsWith("pieces=", StringComparison.Ordinal)
                      && int.TryParse(compareText.AsSpan(7), NumberStyles.None, CultureInfo.InvariantCulture, out piecesB) && piecesB >= 1)
                 compare = RenderCompare.Pieces;
+            else if (compareText == "quality") compare = RenderCompare.Quality;
+            else if (compareText.StartsWith("quality=", StringComparison.Ordinal) && compareText[8..].Split(',') is [var qa, var qb]
+                     && levels.Contains(qa) && levels.Contains(qb))
+            {
+                compare = RenderCompare.Quality;
+                (qualityA, qualityB) = (qa, qb);
+            }
             else
             {
-                Console.Error.WriteLine("--compare takes hud, hud-cache, traffic30 or pieces=N");
+                Console.Error.WriteLine("--compare takes hud, hud-cache, traffic30, pieces=N or quality[=A,B] (levels " + string.Join(", ", levels) + ")");
                 return 2;
             }
+        }
+        if (quality is not null && !levels.Contains(quality))
+        {
+            Console.Error.WriteLine("--quality takes " + string.Join(", ", levels));
+            return 2;
         }
         if (!BenchOptions.HasDisplay("render-race")) return 2;
 
         using var rig = new RaceRig(headless: false);
+        if (quality is not null) SetQuality(quality);
         rig.Ride(ride);
 
         var host = new WindowHost { uncapped = true, audio = false };
@@ -95,6 +112,7 @@ public static class RenderRaceBench
                 case RenderCompare.HudCache: renderer.cacheInterface = v == 0; break;
                 case RenderCompare.Traffic30: rig.trafficTarget = v == 0 ? 0 : BusyTraffic; break;
                 case RenderCompare.Pieces: renderer.worldPieces = v == 0 ? pieces : piecesB; break;
+                case RenderCompare.Quality: SetQuality(v == 0 ? qualityA : qualityB); break;
             }
         }
 
@@ -170,6 +188,7 @@ public static class RenderRaceBench
             RenderCompare.Hud => ("hud on", "hud off"),
             RenderCompare.HudCache => ("hud cached", "hud in full"),
             RenderCompare.Traffic30 => ("normal traffic", "30 cars"),
+            RenderCompare.Quality => ($"quality {qualityA}", $"quality {qualityB}"),
             _ => ($"{pieces} pieces", $"{piecesB} pieces"),
         };
         Console.WriteLine($"render-race compare: {compareText}, flipped every {switchEvery} frames, {Settle} after each flip left out");
@@ -183,6 +202,10 @@ public static class RenderRaceBench
         Console.WriteLine(string.Format(ci, "render-race {0} / {1}, median over {2} neighbouring blocks: {3:F3}", nameB, nameA, blocks, ratio));
         return 0;
     }
+
+    // As the options page would for this launch: the game applies it before the frame is drawn.
+    private static void SetQuality(string level) =>
+        Tiltride.Game.Extras.GameOptions.Instance.ApplyForLaunch(Tiltride.Game.Extras.GameOptions.Quality, level);
 
     private static void Report(string name, List<FrameSample> frames, Func<FrameSample, bool> take, int draws, int triangles)
     {

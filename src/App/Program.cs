@@ -45,7 +45,7 @@ public static class Program
 
         if (!options.Headless)
         {
-            window ??= new RaylibRunner();
+            window ??= new RaylibRunner(new Tiltride.Engine.Raylib.WindowHost { width = options.WindowSize?.Width ?? 1280, height = options.WindowSize?.Height ?? 720 });
             if (!window.IsAvailable)
             {
                 stderr.WriteLine("tiltride: window host not available yet");

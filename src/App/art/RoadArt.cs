@@ -23,12 +23,15 @@ public static class RoadArt
 
     private static int Cuts(float length) => Math.Max(1, (int)MathF.Ceiling(length / BendStep));
 
+    /// <summary>Strips across the asphalt: corners for the head light where it is lit at the corners (lowest quality).</summary>
+    public const int SurfaceStrips = 8;
+
     /// <summary>The asphalt, textured with <see cref="RoadTextures.Asphalt"/> across its width.</summary>
     public static Mesh Surface(float length, float halfWidth)
     {
         var b = new MeshBuilder();
         b.AddPlane(new Vector3(0f, 0f, length * 0.5f), new Vector2(2f * halfWidth, length), Color.white,
-            new Vector2(1f, length / RoadTextures.DashPeriod), 1, Cuts(length));
+            new Vector2(1f, length / RoadTextures.DashPeriod), SurfaceStrips, 2 * Cuts(length));
         return b.Build("road surface");
     }
 

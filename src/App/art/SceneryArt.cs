@@ -60,21 +60,27 @@ public static class SceneryArt
 
     /// <summary>Trees and bushes on both verges, from <paramref name="from"/> outwards.</summary>
     /// <param name="far">The far stand-in: the same trees in the same places with about half the faces.</param>
-    public static Mesh Trees(float length, float from, uint seed, bool far = false)
+    /// <param name="set">All of them, or every other one: the two halves together make the whole row.</param>
+    public static Mesh Trees(float length, float from, uint seed, bool far = false, TreeSet set = TreeSet.All)
     {
         var b = new MeshBuilder();
+        // The other half is built and dropped, so both halves draw from the same random sequence.
+        var dropped = new MeshBuilder();
         var d = far ? TreeDetail.Far : TreeDetail.Near;
         var rnd = new SeededRandom(seed);
+        var n = 0;
         foreach (var s in new[] { -1f, 1f })
         {
             var z = rnd.Range(0f, 8f);
             while (z < length)
             {
+                var into = set == TreeSet.All || (n % 2 == 0) == (set == TreeSet.Even) ? b : dropped;
                 var x = from + rnd.Range(2f, 36f);
-                if (rnd.Chance(0.3f)) Bush(b, new Vector3(s * (from + rnd.Range(1f, 6f)), 0f, z), ref rnd, d);
-                else if (rnd.Chance(0.45f)) Pine(b, new Vector3(s * x, 0f, z), ref rnd, d);
-                else Broadleaf(b, new Vector3(s * x, 0f, z), ref rnd, d);
+                if (rnd.Chance(0.3f)) Bush(into, new Vector3(s * (from + rnd.Range(1f, 6f)), 0f, z), ref rnd, d);
+                else if (rnd.Chance(0.45f)) Pine(into, new Vector3(s * x, 0f, z), ref rnd, d);
+                else Broadleaf(into, new Vector3(s * x, 0f, z), ref rnd, d);
                 z += rnd.Range(4f, 12f);
+                n++;
             }
         }
         return b.Build(far ? "trees far" : "trees");

@@ -59,6 +59,8 @@ public sealed class GameBootstrap : IDisposable
             platform = options.Editor ? RuntimePlatform.LinuxEditor : RuntimePlatform.Android,
             isEditor = options.Editor,
         };
+        // The window's size at start; headless, the size the interface is laid out for.
+        if (options.WindowSize is { } size) (app.screenWidth, app.screenHeight) = size;
         app.EnsureFolders();
         Logger.OpenFile(Path.Combine(dataRoot, LogFileName));
         Logger.Info($"tiltride {app.version} starting in {(options.Editor ? "editor" : "device")} mode, data in '{dataRoot}'");

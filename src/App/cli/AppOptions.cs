@@ -38,6 +38,9 @@ public sealed class AppOptions
     /// <summary>Player options (NAME, VALUE) from --option, already checked, for this launch only.</summary>
     public List<KeyValuePair<string, string>> OptionValues { get; } = [];
 
+    /// <summary>The window's size at start (--window WxH); 1280 × 720 when unset.</summary>
+    public (int Width, int Height)? WindowSize { get; set; }
+
     public bool Help { get; set; }
 
     public bool Version { get; set; }

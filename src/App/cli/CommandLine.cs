@@ -24,8 +24,10 @@ public static class CommandLine
           --clock TIME        start the game's local clock at TIME (2027-01-05T09:30); it runs on
                               from there with the game's frames
           --option NAME=VALUE set a player option for this launch only (not saved); repeatable.
-                              e.g. steer.sensitivity=1.5, comfort.roll=0, bind.Throttle=W,UpArrow;
+                              e.g. steer.sensitivity=1.5, comfort.roll=0, bind.Throttle=W,UpArrow,
+                              pad.SteerLeft=GamepadRightStickLeft;
                               the dump's "options" section lists every name and value
+          --window WxH        the window's size at start, e.g. 1920x1080 (at least 800x450)
           --help              show this text
           --version           show the version
 
@@ -103,6 +105,15 @@ public static class CommandLine
                     if (!Tiltride.Game.Extras.GameOptions.TryParseAssignment(assignment, out var optName, out var optValue, out error)) return false;
                     options.OptionValues.Add(new(optName, optValue));
                     break;
+                case "--window":
+                    if (!Value(args, ref i, name, inline, out var size, out error)) return false;
+                    if (!TryParseSize(size, out var ws))
+                    {
+                        error = $"--window needs WIDTHxHEIGHT from 800x450 to 7680x4320, not '{size}'";
+                        return false;
+                    }
+                    options.WindowSize = ws;
+                    break;
                 case "--race":
                     if (!Value(args, ref i, name, inline, out var race, out error)) return false;
                     switch (race)
@@ -119,6 +130,19 @@ public static class CommandLine
                     return false;
             }
         }
+        return true;
+    }
+
+    /// <summary>"1920x1080" within the sizes a window can take.</summary>
+    public static bool TryParseSize(string text, out (int Width, int Height) size)
+    {
+        size = default;
+        var x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0) return false;
+        if (!int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var h)) return false;
+        if (w is < 800 or > 7680 || h is < 450 or > 4320) return false;
+        size = (w, h);
         return true;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tiltride.Engine;
+using Tiltride.Game.Extras;
 
 namespace Tiltride.App.Panels;
 
@@ -79,6 +80,7 @@ public static class BattleResultPanelTemplate
         var next = BigButton.Add(WidgetNames.ForHandler(nameof(BattleResultPanel.OnclickContinue)), bt, UiKit.Centre, new Vector2(305f, 0f), "CONTINUE",
             MenuStyle.Positive, SpriteShape.ArrowRight, new Vector2(250f, 88f)).Sized(32);
         next.onClick.AddListener(panel.OnclickContinue);
+        next.sceneObject.AddComponent<PadDefault>();
         tweens.Add(FadeIn(buttons, 0.48f));
 
         panel.tween1 = tweens.ToArray();

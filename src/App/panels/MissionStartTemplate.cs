@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tiltride.Engine;
+using Tiltride.Game.Extras;
 
 namespace Tiltride.App.Panels;
 
@@ -43,6 +44,7 @@ public static class MissionStartTemplate
         var go = BigButton.Add("Close", c, UiKit.BottomRight, new Vector2(-40f, 40f), "GO!", MenuStyle.Positive, SpriteShape.Play, new Vector2(300f, 96f));
         go.sceneObject.rectTransform!.pivot = UiKit.BottomRight;
         go.onClick.AddListener(panel.OnclickClose);
+        go.sceneObject.AddComponent<PadDefault>();
         return root;
     }
 }

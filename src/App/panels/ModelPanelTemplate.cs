@@ -61,6 +61,7 @@ public static class ModelPanelTemplate
         var start = BigButton.Add("Start", t, UiKit.BottomCentre, new Vector2(0f, 44f), "START", MenuStyle.Positive, SpriteShape.Play);
         start.sceneObject.rectTransform!.pivot = UiKit.BottomCentre;
         start.onClick.AddListener(panel.OnclickStart);
+        start.sceneObject.AddComponent<PadDefault>();
         panel.txttips = UiKit.Label("txttips", t, UiKit.BottomRight, new Vector2(-30f, 30f), new Vector2(300f, 26f), "", MenuStyle.CaptionSize, HudStyle.Dim,
             TextAnchor.MiddleRight, pivot: UiKit.BottomRight);
         return root;

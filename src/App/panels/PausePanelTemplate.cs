@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tiltride.Engine;
+using Tiltride.Game.Extras;
 
 namespace Tiltride.App.Panels;
 
@@ -51,6 +52,7 @@ public static class PausePanelTemplate
         var resume = BigButton.Add(WidgetNames.ForHandler(nameof(PausePanel.OnclickContinue)), t, UiKit.BottomCentre, new Vector2(0f, 34f),
             "CONTINUE", MenuStyle.Positive, SpriteShape.Play, new Vector2(280f, 96f)).Sized(36);
         resume.onClick.AddListener(panel.OnclickContinue);
+        resume.sceneObject.AddComponent<PadDefault>();
         var home = BigButton.Add(WidgetNames.ForHandler(nameof(PausePanel.OnclickHome)), t, UiKit.BottomCentre, new Vector2(265f, 40f),
             "GARAGE", MenuStyle.Secondary, SpriteShape.Home, SideButtonSize).Sized(30);
         home.onClick.AddListener(panel.OnclickHome);

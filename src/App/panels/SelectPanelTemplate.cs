@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tiltride.Engine;
+using Tiltride.Game.Extras;
 
 namespace Tiltride.App.Panels;
 
@@ -54,6 +55,7 @@ public static class SelectPanelTemplate
         var start = BigButton.Add(WidgetNames.ForHandler(nameof(SelectPanel.OnclickStart)), c, UiKit.BottomRight, new Vector2(-24f, 24f),
             "START", MenuStyle.Accent, SpriteShape.Play, StartSize);
         start.onClick.AddListener(panel.OnclickStart);
+        start.sceneObject.AddComponent<PadDefault>();
 
         // The daily reward and the achievements, beside the player's level.
         PageButton(c, nameof(SelectPanel.OnclickSign), new Vector2(372f, -16f), SpriteShape.Calendar, "DAILY", panel.OnclickSign);

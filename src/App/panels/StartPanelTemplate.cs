@@ -55,6 +55,7 @@ public static class StartPanelTemplate
         var start = BigButton.Add(StartButtonName, t, UiKit.Centre, new Vector2(0f, -110f), "RIDE", HudStyle.Start, size: new Vector2(440f, 116f));
         start.GetComponentInChildren<Text>()!.fontSize = 58;
         start.onClick.AddListener(panel.OnclickStartBtn);
+        start.sceneObject.AddComponent<PadDefault>();
         tweens.Add(Breathe(start.sceneObject));
 
         var gear = SmallButton.Icon(SettingButtonName, t, UiKit.TopRight, new Vector2(-28f, -28f), SpriteShape.Gear, MenuStyle.Secondary, 76f);

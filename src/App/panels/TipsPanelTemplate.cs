@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tiltride.Engine;
+using Tiltride.Game.Extras;
 
 namespace Tiltride.App.Panels;
 
@@ -20,6 +21,7 @@ public static class TipsPanelTemplate
             size: new Vector2(280f, 84f));
         ok.sceneObject.rectTransform!.pivot = UiKit.BottomCentre;
         ok.onClick.AddListener(panel.OnclickClose);
+        ok.sceneObject.AddComponent<PadDefault>();
         return root;
     }
 

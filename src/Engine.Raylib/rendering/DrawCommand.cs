@@ -11,4 +11,6 @@ internal struct DrawCommand
     public Matrix4x4 model;
     /// <summary>Distance ahead of the camera of the bounding sphere's centre.</summary>
     public float depth;
+    /// <summary>Lit per pixel even when untextured (near the head light at the highest quality).</summary>
+    public bool perPixel;
 }

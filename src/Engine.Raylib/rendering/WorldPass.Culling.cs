@@ -26,6 +26,11 @@ internal sealed partial class WorldPass
             var end = rs.fogMode == FogMode.Linear ? rs.fogEndDistance : ExponentialFogEnd(rs);
             if (end > 0f) _maxDistance = MathF.Min(_far, end);
         }
+        // A shorter view: the fog is drawn in to end there too (see SetUniforms), so nothing pops in.
+        var q = rs.quality;
+        if (q.drawDistance > 0f) _maxDistance = MathF.Max(_near + MinDepthRange, MathF.Min(_maxDistance, q.drawDistance));
+        _detail = q.detail;
+        _farScale = float.IsFinite(q.detailDistanceScale) ? MathF.Max(0f, q.detailDistanceScale) : 1f;
         _tanY = MathF.Tan(Math.Clamp(camera.fieldOfView, MinFieldOfView, MaxFieldOfView) * 0.5f * EulerMath.Deg2Rad);
         _tanX = _tanY * width / Math.Max(1, height);
         var bend = WorldBend.ActiveIn(world);
@@ -41,19 +46,20 @@ internal sealed partial class WorldPass
         var renderers = Tiltride.Engine.Renderer.GetAll(world);
         for (var i = 0; i < renderers.Count; i++)
         {
-            if (renderers[i] is not MeshRenderer mr || !mr.isActiveAndEnabled || mr.materialCount == 0) continue;
+            if (renderers[i] is not MeshRenderer mr || !mr.isActiveAndEnabled || mr.materialCount == 0 || mr.detailLevel > _detail) continue;
             if (!SeenBy(camera, mr.sceneObject)) continue;
             if (mr.mesh is not { } mesh || _meshes.Get(mesh, frame) is not { } gpu) continue;
             var m = mr.transform.localToWorldMatrix;
             var centre = Vector3.Transform(Vector3.Transform(gpu.center, m), _view);
             var radius = gpu.radius * MaxScale(m);
             if (!Visible(centre, radius)) continue;
-            if (mr.farMesh is { } far && mr.farDistance > 0f && centre.Z > mr.farDistance && _meshes.Get(far, frame) is { } farGpu) gpu = farGpu;
+            if (mr.farMesh is { } far && mr.farDistance > 0f && centre.Z > mr.farDistance * _farScale && _meshes.Get(far, frame) is { } farGpu) gpu = farGpu;
+            var perPixel = centre.Z - radius < _perPixelReach;
             var model = DrawSpace.ToRaylib(DrawSpace.FlipBoth(m));
             for (var s = 0; s < mr.materialCount; s++)
             {
                 if (mr.GetSharedMaterial(s) is not { } material) continue;
-                var cmd = new DrawCommand { mesh = gpu, material = material, model = model, depth = centre.Z };
+                var cmd = new DrawCommand { mesh = gpu, material = material, model = model, depth = centre.Z, perPixel = perPixel };
                 if (material.renderQueue >= Material.TransparentQueue) _transparent.Add(cmd);
                 else
                 {

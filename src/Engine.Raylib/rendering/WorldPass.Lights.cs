@@ -20,6 +20,8 @@ internal sealed partial class WorldPass
     private const float MinSpotAngle = 1f, MaxSpotAngle = 179f;
     /// <summary>Range and cone of the switched-off head light: any value, as its intensity is zero.</summary>
     private const float NoHeadLightRange = 1f, NoHeadLightCosCutoff = 0.9f;
+    /// <summary>Metres past the head light's range that per-pixel lighting still reaches (a car's length).</summary>
+    private const float PerPixelSlack = 5f;
 
     // Where exponential fog is as good as complete.
     private static float ExponentialFogEnd(RenderSettingsState rs) => ExponentialFogReach / MathF.Max(MinFogDensity, rs.fogDensity);
@@ -48,6 +50,16 @@ internal sealed partial class WorldPass
             fogStart = 0f;
             fogEnd = ExponentialFogEnd(rs);
         }
+        // A shorter view draws the fog in with it, its ramp kept in proportion, so the world still melts
+        // into the haze where it stops instead of ending at a hard edge.
+        var draw = rs.quality.drawDistance;
+        if (rs.fog && draw > 0f && draw < fogEnd)
+        {
+            fogStart *= draw / fogEnd;
+            fogEnd = draw;
+        }
+        _perPixelReach = rs.quality.lighting == LightingDetail.NearPixels && head is not null ? head.range + PerPixelSlack : float.NegativeInfinity;
+        _cornerLitTextures = rs.quality.lighting == LightingDetail.Corners;
         foreach (var s in _bending)
         {
             if (!s.IsValid) continue;

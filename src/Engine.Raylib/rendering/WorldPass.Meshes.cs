@@ -36,11 +36,15 @@ internal sealed partial class WorldPass
 
     // Textured surfaces are lit per pixel, untextured ones at their corners: their faces are either small
     // (walls cut along the road, cars, trees, the bike) or far off and plain (fields, the skyline), where
-    // blended light and fog look the same and software GL fills them at a fraction of the cost.
+    // blended light and fog look the same and software GL fills them at a fraction of the cost. The highest
+    // quality lights what is near the head light per pixel too, for a crisp cone on cars and barriers; the
+    // lowest lights the textured ones at their corners as well.
     private void DrawLit(in DrawCommand cmd, int frame)
     {
         var parts = cmd.mesh.parts.Length;
-        if (cmd.material.mainTexture is not null || !_vertexLit.IsValid) DrawParts(cmd, 0, parts, _litMaterial, _lit, frame);
+        var textured = cmd.material.mainTexture is not null;
+        if (textured && _cornerLitTextures && _cornerLit.IsValid) DrawParts(cmd, 0, parts, _cornerLitMaterial, _cornerLit, frame);
+        else if (textured || cmd.perPixel || !_vertexLit.IsValid) DrawParts(cmd, 0, parts, _litMaterial, _lit, frame);
         else DrawParts(cmd, 0, parts, _vertexLitMaterial, _vertexLit, frame);
     }
 

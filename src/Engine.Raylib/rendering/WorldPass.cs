@@ -26,10 +26,12 @@ internal sealed partial class WorldPass : IDisposable
     private readonly BendShader _lit;
     private readonly BendShader _vertexLit;
     private readonly BendShader _sprite;
+    private readonly BendShader _cornerLit;
     private readonly BendShader[] _bending;
     private readonly RlMaterial _litMaterial;
     private readonly RlMaterial _vertexLitMaterial;
     private readonly RlMaterial _spriteMaterial;
+    private readonly RlMaterial _cornerLitMaterial;
     private readonly RlMaterial _unlitMaterial;
     private readonly Shader _unlit;
     private readonly int _unlitColor2, _unlitUseColor2;
@@ -53,6 +55,12 @@ internal sealed partial class WorldPass : IDisposable
     private float _skyEnd;
     private Raylib_cs.Color _skyTop, _skyHorizon;
     private float _near, _far, _maxDistance, _tanX, _tanY, _bendX, _bendY;
+    // Per-frame quality: the highest detail level drawn, the factor on far stand-in distances, and how far
+    // ahead untextured surfaces are lit per pixel (none unless the quality asks for it).
+    private int _detail;
+    private float _farScale = 1f;
+    private float _perPixelReach = float.NegativeInfinity;
+    private bool _cornerLitTextures;
 
     public WorldPass(UIFont font, FrameSplit split)
     {
@@ -61,11 +69,13 @@ internal sealed partial class WorldPass : IDisposable
         _lit = BendShader.LoadLit();
         _vertexLit = BendShader.LoadVertexLit();
         _sprite = BendShader.LoadSprite();
-        _bending = [_lit, _vertexLit, _sprite];
+        _cornerLit = BendShader.LoadCornerLit();
+        _bending = [_lit, _vertexLit, _sprite, _cornerLit];
         if (Array.Exists(_bending, s => !s.IsValid)) Logger.Warning("world shader did not compile; drawing with the plain shader");
         _litMaterial = MakeMaterial(_lit);
         _vertexLitMaterial = MakeMaterial(_vertexLit);
         _spriteMaterial = MakeMaterial(_sprite);
+        _cornerLitMaterial = MakeMaterial(_cornerLit);
         _unlitMaterial = Raylib_cs.Raylib.LoadMaterialDefault();
         unsafe { _white = _unlitMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture; }
         _unlit = UnlitShader.Load();
@@ -204,6 +214,7 @@ internal sealed partial class WorldPass : IDisposable
         _lit.Dispose();
         _vertexLit.Dispose();
         _sprite.Dispose();
+        _cornerLit.Dispose();
         if (_unlitOwned) Raylib_cs.Raylib.UnloadShader(_unlit);
     }
 }

@@ -21,6 +21,8 @@ namespace Tiltride.Engine.Raylib;
 /// <item>Per vertex ("bend/standard" without a texture): light and fog are worked out at the corners and
 /// blended. On small or distant faces it looks the same, and with software OpenGL it halves the cost of
 /// both setting up and filling each triangle.</item>
+/// <item>Corner-lit textured ("bend/standard" with a texture at the lowest quality): every light at the
+/// corners, the texture per pixel; the road's cone is as fine as its corners.</item>
 /// <item>Sprite ("bend/sprite"): unlit with alpha cut-out, tinted by the same ambient and head light.</item>
 /// </list>
 /// Attribute and matrix names are the ones Raylib fills in by itself when it draws a mesh.
@@ -95,6 +97,8 @@ public sealed class BendShader : IDisposable
     internal static readonly (string Vertex, string Fragment) LitStages = ("bend-textured.vert.glsl", "bend-lit.frag.glsl");
     /// <summary>Vertex and fragment stage of the per-vertex variant.</summary>
     internal static readonly (string Vertex, string Fragment) VertexLitStages = ("bend-vertexlit.vert.glsl", "bend-vertexlit.frag.glsl");
+    /// <summary>Vertex and fragment stage of the corner-lit textured variant.</summary>
+    internal static readonly (string Vertex, string Fragment) CornerLitStages = ("bend-cornerlit.vert.glsl", "bend-cornerlit.frag.glsl");
     /// <summary>Vertex and fragment stage of the sprite variant.</summary>
     internal static readonly (string Vertex, string Fragment) SpriteStages = ("bend-sprite.vert.glsl", "bend-sprite.frag.glsl");
 
@@ -103,6 +107,9 @@ public sealed class BendShader : IDisposable
 
     /// <summary>The lit shader, per vertex, for untextured "bend/standard" materials.</summary>
     public static BendShader LoadVertexLit() => Load(VertexLitStages);
+
+    /// <summary>The lit shader, per vertex with the material's texture, for textured "bend/standard" at the lowest quality.</summary>
+    public static BendShader LoadCornerLit() => Load(CornerLitStages);
 
     /// <summary>The unlit, alpha-cut shader, for "bend/sprite".</summary>
     public static BendShader LoadSprite() => Load(SpriteStages);

@@ -7,13 +7,16 @@ namespace Tiltride.Engine.Raylib;
 /// <summary>
 /// Runs a world in a desktop window: real frame times (clamped to 0.1 s), window size kept in the
 /// application state, keyboard/mouse/gamepad into the engine's input, the frame drawn and the audio played.
-/// It follows the application's full-screen flag (borderless) and writes a PNG into the data root when a
+/// It follows the application's window mode (windowed, borderless, full screen), frame cap and vertical sync, never
+/// lets the window get smaller than the interface is laid out for, and writes a PNG into the data root when a
 /// screenshot is asked for; which keys ask is the game's binding. Ends when the window is closed, the game
 /// quits, or the per-frame hook says so.
 /// </summary>
 public sealed class WindowHost
 {
     private const int DesktopMinimumFps = 60;
+    /// <summary>The smallest window the interface is laid out for; the window cannot be made smaller.</summary>
+    public const int MinimumWidth = 800, MinimumHeight = 450;
 
     public const string Title = "Tiltride";
     private const float MaxFrameSeconds = 0.1f;
@@ -21,7 +24,11 @@ public sealed class WindowHost
     private readonly InputMapper _input = new();
     private string? _pendingScreenshot;
     private string _builtInShotFolder = "";
-    private bool _fullScreen;
+    private WindowMode _mode;
+    private bool _vSync;
+    private int _windowedWidth, _windowedHeight;
+    // True in the frame after a mode change, while the window's reported size may still be the old one.
+    private bool _switched;
 
     public int width = 1280;
     public int height = 720;
@@ -61,6 +68,7 @@ public sealed class WindowHost
         if (IsOpen) throw new InvalidOperationException("the window is already running");
         var app = world.app;
         Open(app);
+        world.input.gamepad.source ??= _input.Pad;
         FrameRenderer? renderer = null;
         AudioOutput? sound = null;
         try
@@ -73,8 +81,9 @@ public sealed class WindowHost
             var first = true;
             while (!Raylib_cs.Raylib.WindowShouldClose())
             {
-                // Frame-rate caps below 60 are a phone's battery setting; a desktop window never runs slower than 60.
-                var wanted = uncapped ? 0 : Math.Max(DesktopMinimumFps, app.targetFrameRate);
+                // Frame-rate caps below 60 are a phone's battery setting; a desktop window runs at least at 60
+                // unless the player caps it lower.
+                var wanted = uncapped ? 0 : app.frameCap >= 0 ? app.frameCap : Math.Max(DesktopMinimumFps, app.targetFrameRate);
                 if (wanted != target) Raylib_cs.Raylib.SetTargetFPS(target = wanted);
 
                 var raw = first ? 1f / 60f : Raylib_cs.Raylib.GetFrameTime();
@@ -86,8 +95,11 @@ public sealed class WindowHost
                 var h = Math.Max(1, Raylib_cs.Raylib.GetScreenHeight());
                 app.screenWidth = w;
                 app.screenHeight = h;
+                // The size to come back to from borderless or full screen.
+                if (_mode == WindowMode.Windowed && !_switched) (_windowedWidth, _windowedHeight) = (w, h);
+                _switched = false;
                 app.isFocused = Raylib_cs.Raylib.IsWindowFocused();
-                _input.Update(world.input, dt, h);
+                _input.Update(world.input, h);
                 if (world.input.GetKeyDown(KeyCode.F12)) ForgetBuiltInScreenshot();
 
                 if (perFrame is not null && !perFrame()) break;
@@ -150,7 +162,7 @@ public sealed class WindowHost
         }
         try
         {
-            Raylib_cs.Raylib.InitWindow(width, height, Title);
+            Raylib_cs.Raylib.InitWindow(Math.Max(MinimumWidth, width), Math.Max(MinimumHeight, height), Title);
         }
         finally
         {
@@ -160,16 +172,26 @@ public sealed class WindowHost
         IsOpen = true;
         // Escape is the game's back key, not a way out of the window.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib_cs.Raylib.SetWindowMinSize(320, 180);
+        Raylib_cs.Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        _mode = WindowMode.Windowed;
+        _vSync = false;
     }
 
-    /// <summary>Full screen and screenshots the game asked for in the frame just stepped.</summary>
+    /// <summary>Window mode, size, vertical sync and screenshots the game asked for in the frame just stepped.</summary>
     private void ApplyRequests(ApplicationState app)
     {
-        if (app.fullScreen != _fullScreen)
+        if (app.windowMode != _mode) SwitchMode(app.windowMode);
+        if (app.requestedWindowSize is { } size)
         {
-            _fullScreen = app.fullScreen;
-            Raylib_cs.Raylib.ToggleBorderlessWindowed();
+            app.requestedWindowSize = null;
+            if (_mode == WindowMode.Windowed)
+                Raylib_cs.Raylib.SetWindowSize(Math.Max(MinimumWidth, size.Width), Math.Max(MinimumHeight, size.Height));
+        }
+        if (app.vSync != _vSync)
+        {
+            _vSync = app.vSync;
+            if (_vSync) Raylib_cs.Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib_cs.Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
         if (!app.screenshotRequested) return;
         app.screenshotRequested = false;
@@ -177,6 +199,25 @@ public sealed class WindowHost
         var path = stem + ".png";
         for (var n = 2; File.Exists(path) || path == _pendingScreenshot; n++) path = $"{stem}-{n}.png";
         _pendingScreenshot = path;
+    }
+
+    // Back to a window first, then on to the new mode, so every change is one of two known steps. Full
+    // screen takes the monitor's own resolution rather than changing it to the window's size.
+    private void SwitchMode(WindowMode mode)
+    {
+        _switched = true;
+        if (_mode == WindowMode.Borderless) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        else if (_mode == WindowMode.FullScreen) Raylib_cs.Raylib.ToggleFullscreen();
+        if (_mode != WindowMode.Windowed && _windowedWidth > 0) Raylib_cs.Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
+        _mode = mode;
+        if (mode == WindowMode.Borderless) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        else if (mode == WindowMode.FullScreen)
+        {
+            var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+            Raylib_cs.Raylib.SetWindowSize(Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor));
+            Raylib_cs.Raylib.ToggleFullscreen();
+        }
+        Logger.Info($"window: {mode}");
     }
 
     /// <summary>

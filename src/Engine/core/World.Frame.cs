@@ -6,7 +6,7 @@ public sealed partial class World
     public event Action? FrameEnded;
 
     /// <summary>
-    /// One frame, in this order: deliver queued native messages, start pending behaviours, pointer events,
+    /// One frame, in this order: deliver queued native messages, read the gamepad, start pending behaviours, pointer events,
     /// per-frame calls, step-wise routines, tweens, contacts, late calls, pending destruction, scene change.
     /// </summary>
     public void Step(float deltaSeconds, float realDeltaSeconds = -1f)
@@ -14,6 +14,7 @@ public sealed partial class World
         _current = this;
         clock.Advance(deltaSeconds, realDeltaSeconds < 0f ? deltaSeconds : realDeltaSeconds);
         nativeMessages.Deliver(this);
+        input.gamepad.Poll(input);
         RunPendingStarts();
         pointer.Process();
 

@@ -13,6 +13,7 @@ public sealed class InputState
     private readonly bool[] _held = new bool[KeyCount];
     private readonly bool[] _pressed = new bool[KeyCount];
     private readonly bool[] _released = new bool[KeyCount];
+    private readonly float[] _amount = new float[KeyCount];
     private readonly bool[] _mouseHeld = new bool[3];
     private readonly bool[] _mousePressed = new bool[3];
     private readonly bool[] _mouseReleased = new bool[3];
@@ -27,6 +28,12 @@ public sealed class InputState
     /// sources feeds it; the window host steps it into <see cref="acceleration"/> before each frame.
     /// </summary>
     public readonly TiltEmulator tilt = new();
+
+    /// <summary>The first gamepad: set its source to a device (or a fake) and the world reads it every frame.</summary>
+    public readonly GamepadReader gamepad = new();
+
+    /// <summary>The device the player used last; hosts set it as keys, the mouse or the pad are touched.</summary>
+    public InputDevice lastDevice = InputDevice.Keyboard;
 
     public Vector2 mousePosition;
     public Vector2 mouseScroll;
@@ -44,6 +51,20 @@ public sealed class InputState
     public bool GetKey(KeyCode key) => _held[(int)key];
     public bool GetKeyDown(KeyCode key) => _pressed[(int)key];
     public bool GetKeyUp(KeyCode key) => _released[(int)key];
+
+    /// <summary>
+    /// How far a key is pressed, 0 to 1: a gamepad trigger or stick direction by its travel, anything else 1
+    /// while held (so a pad key a script holds reads full).
+    /// </summary>
+    public float GetAmount(KeyCode key)
+    {
+        var i = (int)key;
+        if (!_held[i]) return _amount[i];
+        return _amount[i] > 0f ? _amount[i] : 1f;
+    }
+
+    /// <summary>The travel of a gamepad input, 0 to 1 (the gamepad reader writes it every frame).</summary>
+    public void SetAmount(KeyCode key, float amount) => _amount[(int)key] = float.IsFinite(amount) ? Math.Clamp(amount, 0f, 1f) : 0f;
 
     public void SetMouseButton(int button, bool down)
     {

@@ -3,7 +3,9 @@ namespace Tiltride.Engine;
 /// <summary>
 /// Keys the game and hosts know. Escape is the phone's back key; Home is its home key. The first gamepad's
 /// buttons are keys too, named by position (A bottom, B right, X left, Y top of the face buttons; the
-/// triggers count as held once pulled a third of the way), so one table can bind either to an action.
+/// triggers count as held once pulled most of the way), and so is each direction of its two sticks (held past
+/// half way; <see cref="InputState.GetAmount"/> reads how far), so one table can bind either to an action.
+/// Every gamepad code comes after <see cref="GamepadA"/>.
 /// </summary>
 public enum KeyCode
 {
@@ -18,4 +20,7 @@ public enum KeyCode
     GamepadA, GamepadB, GamepadX, GamepadY, GamepadStart, GamepadSelect,
     GamepadLeftShoulder, GamepadRightShoulder, GamepadLeftTrigger, GamepadRightTrigger,
     GamepadUp, GamepadDown, GamepadLeft, GamepadRight,
+    GamepadLeftStickLeft, GamepadLeftStickRight, GamepadLeftStickUp, GamepadLeftStickDown,
+    GamepadRightStickLeft, GamepadRightStickRight, GamepadRightStickUp, GamepadRightStickDown,
+    GamepadLeftStickPress, GamepadRightStickPress,
 }

@@ -15,14 +15,17 @@ public sealed class TiltEmulator
     public float responseTime = 0.12f;
     /// <summary>Seconds for the same when returning to level (hands relax a little slower).</summary>
     public float returnTime = 0.16f;
-    /// <summary>Stick travel ignored around the centre (worn sticks never rest at exactly 0).</summary>
-    public float stickDeadZone = 0.15f;
     /// <summary>Mouse travel in pixels from the press point that gives full tilt.</summary>
     public float mouseRange = 240f;
-    /// <summary>Scales every source's tilt (the player's steering sensitivity); the reading stays within 1 g.</summary>
-    public float sensitivity = 1f;
     /// <summary>Off: a mouse drag does not steer.</summary>
     public bool mouseSteering = true;
+
+    /// <summary>The steering keys' sensitivity (a key is on or off, so its dead zone and curve change nothing).</summary>
+    public readonly SteerResponse keys = new();
+    /// <summary>The stick's sensitivity, dead zone (worn sticks never rest at exactly 0) and curve.</summary>
+    public readonly SteerResponse stick = new() { deadZone = 0.15f };
+    /// <summary>The mouse drag's sensitivity, dead zone (a share of <see cref="mouseRange"/>) and curve.</summary>
+    public readonly SteerResponse mouse = new();
 
     private bool _left, _right;
     private float _stick;
@@ -36,14 +39,23 @@ public sealed class TiltEmulator
     /// <summary>The reading for <see cref="InputState.acceleration"/>: the tilt on x, gravity straight down the screen.</summary>
     public Vector3 acceleration => new(_tilt, -1f, 0f);
 
-    /// <summary>Where the steering sources point now, -1..1 (before easing).</summary>
+    /// <summary>
+    /// Where the steering sources point now, before easing: each device's deflection through its response,
+    /// added, and kept within the largest sensitivity among the devices that steer (-1..1 at sensitivity 1),
+    /// so two devices at once never lean further than one.
+    /// </summary>
     public float target
     {
         get
         {
-            var t = (_right ? 1f : 0f) - (_left ? 1f : 0f) + _stick;
-            if (_dragging && mouseSteering && mouseRange > 0f) t += (_dragNow - _dragStart) / mouseRange;
-            return Math.Clamp(t, -1f, 1f);
+            var k = keys.Apply((_right ? 1f : 0f) - (_left ? 1f : 0f));
+            var s = stick.Apply(_stick);
+            var m = _dragging && mouseSteering && mouseRange > 0f ? mouse.Apply((_dragNow - _dragStart) / mouseRange) : 0f;
+            var limit = 0f;
+            if (k != 0f) limit = keys.Scale;
+            if (s != 0f) limit = MathF.Max(limit, stick.Scale);
+            if (m != 0f) limit = MathF.Max(limit, mouse.Scale);
+            return Math.Clamp(k + s + m, -limit, limit);
         }
     }
 
@@ -53,15 +65,8 @@ public sealed class TiltEmulator
         _right = right;
     }
 
-    /// <summary>Stick x in -1..1; the dead zone is cut out and the rest rescaled so full travel still means full tilt.</summary>
-    public void SetStick(float x)
-    {
-        if (!float.IsFinite(x)) x = 0f;
-        x = Math.Clamp(x, -1f, 1f);
-        var dz = Math.Clamp(stickDeadZone, 0f, 0.95f);
-        var mag = MathF.Abs(x);
-        _stick = mag <= dz ? 0f : MathF.Sign(x) * (mag - dz) / (1f - dz);
-    }
+    /// <summary>The stick's deflection in -1..1 (its dead zone and curve apply in <see cref="target"/>).</summary>
+    public void SetStick(float x) => _stick = float.IsFinite(x) ? Math.Clamp(x, -1f, 1f) : 0f;
 
     /// <summary>The mouse's x while the steering button is held, or null when it is up; the press point is where dragging began.</summary>
     public void SetMouseDrag(float? x)
@@ -83,8 +88,7 @@ public sealed class TiltEmulator
     public Vector3 Step(float deltaSeconds)
     {
         if (!float.IsFinite(deltaSeconds) || deltaSeconds <= 0f) return acceleration;
-        var scale = float.IsFinite(sensitivity) ? Math.Max(0f, sensitivity) : 1f;
-        var goal = Math.Clamp(target * maxTilt * scale, -1f, 1f);
+        var goal = Math.Clamp(target * maxTilt, -1f, 1f);
         // Moving away from level uses the response time, settling back towards it the (slower) return time.
         var returning = MathF.Abs(goal) < MathF.Abs(_tilt) && MathF.Sign(goal) != -MathF.Sign(_tilt);
         var tau = MathF.Max(1e-3f, returning ? returnTime : responseTime);

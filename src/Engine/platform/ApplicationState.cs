@@ -23,8 +23,24 @@ public sealed class ApplicationState
     public bool quitRequested;
     /// <summary>Whether the window has the keyboard focus (the window host updates it every frame; headless stays true).</summary>
     public bool isFocused = true;
-    /// <summary>Borderless full screen on the window host; headless hosts only keep the flag.</summary>
-    public bool fullScreen;
+    /// <summary>Windowed, borderless or full screen on the window host; headless hosts only keep it.</summary>
+    public WindowMode windowMode;
+    /// <summary>Frames a second the window host draws at most: 0 uncapped, -1 the target frame rate (at least 60).</summary>
+    public int frameCap = -1;
+    /// <summary>Whether the window host waits for the monitor's refresh before showing a frame.</summary>
+    public bool vSync;
+    /// <summary>A window size (width, height) for the window host to take in windowed mode; it clears it once done.</summary>
+    public (int Width, int Height)? requestedWindowSize;
+    /// <summary>Borderless or full screen rather than windowed.</summary>
+    public bool fullScreen
+    {
+        get => windowMode != WindowMode.Windowed;
+        set
+        {
+            if (value == fullScreen) return;
+            windowMode = value ? WindowMode.Borderless : WindowMode.Windowed;
+        }
+    }
     /// <summary>Asks the window host for a PNG of this frame in the data root; it clears the flag when it takes it.</summary>
     public bool screenshotRequested;
     /// <summary>The local date and time the game reads; the wall clock unless the host sets it (<see cref="Clock"/>).</summary>

@@ -15,4 +15,13 @@ public sealed class MeshRenderer : Renderer
 
     /// <summary>Distance ahead of the camera, in metres, beyond which <see cref="farMesh"/> is drawn.</summary>
     public float farDistance;
+
+    /// <summary>Highest value of <see cref="detailLevel"/>.</summary>
+    public const int MaxDetailLevel = 2;
+
+    /// <summary>
+    /// 0 is always drawn; higher levels are optional detail (extra trees) that a lower graphics quality
+    /// leaves out (see <see cref="RenderQuality.detail"/>).
+    /// </summary>
+    public int detailLevel;
 }

@@ -15,4 +15,5 @@ public static class RenderSettings
     public static Color skyTopColor { get => S.skyTopColor; set => S.skyTopColor = value; }
     public static Color skyHorizonColor { get => S.skyHorizonColor; set => S.skyHorizonColor = value; }
     public static Material? skybox { get => S.skybox; set => S.skybox = value; }
+    public static RenderQuality quality => S.quality;
 }

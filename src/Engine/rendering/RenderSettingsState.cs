@@ -1,6 +1,6 @@
 namespace Tiltride.Engine;
 
-/// <summary>Scene-wide look: fog, ambient light and the sky.</summary>
+/// <summary>Scene-wide look: fog, ambient light, the sky and the drawing quality.</summary>
 public sealed class RenderSettingsState
 {
     public bool fog;
@@ -15,4 +15,6 @@ public sealed class RenderSettingsState
     public Color skyHorizonColor = new(0.75f, 0.85f, 0.95f);
     /// <summary>An optional sky material; its "_Tint" multiplies the gradient.</summary>
     public Material? skybox;
+    /// <summary>How much of the world is drawn and how finely (graphics quality).</summary>
+    public readonly RenderQuality quality = new();
 }

@@ -6,7 +6,8 @@ namespace Tiltride.Engine;
 /// Merges the meshes of renderers under a root that share one material into one mesh per material, so a
 /// road segment of many parts is a few draws. The merged mesh is a new child of the root in the root's
 /// space, so it moves with the root; the merged renderers are switched off (their objects, colliders and
-/// behaviours stay). Parts that move on their own afterwards should not be under the root.
+/// behaviours stay). Parts of different detail levels make batches of their own, so a lower quality can
+/// still leave its detail out. Parts that move on their own afterwards should not be under the root.
 /// </summary>
 public static class StaticBatching
 {
@@ -16,31 +17,33 @@ public static class StaticBatching
     public static int Combine(SceneObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var groups = new List<(Material Material, List<MeshRenderer> Parts)>();
+        var groups = new List<(Material Material, int Detail, List<MeshRenderer> Parts)>();
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
         {
             if (!r.enabled || r.materialCount != 1 || r.sharedMaterial is not { } m) continue;
             if (r.mesh is not { } mesh || mesh.VertexCount == 0 || mesh.Validate() is not null) continue;
             if (r.sceneObject.name.StartsWith(BatchObjectPrefix, StringComparison.Ordinal)) continue;
-            var g = groups.FindIndex(x => ReferenceEquals(x.Material, m));
-            if (g < 0) groups.Add((m, new List<MeshRenderer> { r }));
+            var g = groups.FindIndex(x => ReferenceEquals(x.Material, m) && x.Detail == r.detailLevel);
+            if (g < 0) groups.Add((m, r.detailLevel, new List<MeshRenderer> { r }));
             else groups[g].Parts.Add(r);
         }
 
         var toRoot = root.transform.worldToLocalMatrix;
         var made = 0;
-        foreach (var (material, parts) in groups)
+        foreach (var (material, detail, parts) in groups)
         {
             if (parts.Count < 2) continue;
+            var suffix = detail == 0 ? "" : " detail " + detail.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var builder = new MeshBuilder();
             foreach (var part in parts)
                 builder.AddMesh(part.mesh!, part.transform.localToWorldMatrix * toRoot);
-            var batch = new SceneObject(BatchObjectPrefix + material.name) { layer = parts[0].sceneObject.layer };
+            var batch = new SceneObject(BatchObjectPrefix + material.name + suffix) { layer = parts[0].sceneObject.layer };
             batch.transform.SetParent(root.transform, false);
-            batch.AddComponent<MeshFilter>().sharedMesh = builder.Build(root.name + " / " + material.name);
+            batch.AddComponent<MeshFilter>().sharedMesh = builder.Build(root.name + " / " + material.name + suffix);
             var renderer = batch.AddComponent<MeshRenderer>();
             renderer.sharedMaterial = material;
-            CombineFar(parts, toRoot, renderer, root.name + " / " + material.name + " far");
+            renderer.detailLevel = detail;
+            CombineFar(parts, toRoot, renderer, root.name + " / " + material.name + suffix + " far");
             foreach (var part in parts) part.enabled = false;
             made++;
         }

@@ -3,8 +3,10 @@ using System.Numerics;
 namespace Tiltride.Engine;
 
 /// <summary>
-/// A root of user-interface drawing. A root canvas is 720 units tall and as wide as the window's aspect gives
-/// (the reference layout is 1280 × 720 landscape); its rectangle follows the window each frame. Canvases draw
+/// A root of user-interface drawing. A root canvas is at least the reference layout's 1280 × 720 units and
+/// takes the rest of the window's shape on top: as wide as the aspect gives in a wide window, as tall in a
+/// narrow or tall one, so a layout made for 1280 × 720 keeps its corners apart at every shape. Its rectangle
+/// follows the window each frame. Canvases draw
 /// in <see cref="sortingOrder"/> (ties in the order they were enabled); a canvas nested in another canvas just
 /// draws in place.
 /// </summary>
@@ -23,7 +25,7 @@ public sealed class Canvas : Behaviour
         get
         {
             var app = (owner?.world ?? World.CurrentOrNull)?.app;
-            return ScaleFor(app?.screenHeight ?? (int)ReferenceHeight);
+            return ScaleFor(app?.screenWidth ?? (int)ReferenceWidth, app?.screenHeight ?? (int)ReferenceHeight);
         }
     }
 
@@ -37,12 +39,17 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    internal static float ScaleFor(int screenHeight) => screenHeight > 0 ? screenHeight / ReferenceHeight : 1f;
+    /// <summary>Screen pixels per canvas unit: the reference layout fitted whole into the window.</summary>
+    internal static float ScaleFor(int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0) return 1f;
+        return MathF.Min(screenHeight / ReferenceHeight, screenWidth / ReferenceWidth);
+    }
 
     internal static Vector2 SizeFor(int screenWidth, int screenHeight)
     {
-        var scale = ScaleFor(screenHeight);
-        return new Vector2(MathF.Max(1f, screenWidth) / scale, ReferenceHeight);
+        var scale = ScaleFor(screenWidth, screenHeight);
+        return new Vector2(MathF.Max(1f, screenWidth) / scale, MathF.Max(1f, screenHeight) / scale);
     }
 
     /// <summary>True when no canvas sits above this one.</summary>

@@ -40,7 +40,7 @@ public sealed partial class PointerRouter
     public PointerEventData eventData => _data;
 
     /// <summary>Screen pixels (from the lower-left corner) to root-canvas units.</summary>
-    public Vector2 ScreenToCanvas(Vector2 screen) => screen / Canvas.ScaleFor(_world.app.screenHeight);
+    public Vector2 ScreenToCanvas(Vector2 screen) => screen / Canvas.ScaleFor(_world.app.screenWidth, _world.app.screenHeight);
 
     internal void Process()
     {

@@ -9,4 +9,10 @@ public enum GameOptionKind
     Percent,
     /// <summary>On or off (stored as 1 or 0).</summary>
     Toggle,
+    /// <summary>One of a few named choices; the value is the choice's index, the store keeps its name.</summary>
+    Choice,
+    /// <summary>An angle in degrees, shown with a degree sign.</summary>
+    Degrees,
+    /// <summary>A response curve's power: 1 straight, above 1 gentle near the centre.</summary>
+    Curve,
 }

@@ -13,26 +13,32 @@ public sealed class KeyBindings : Singleton<KeyBindings>
 {
     private static readonly int ActionCount = Enum.GetValues<GameAction>().Length;
 
-    /// <summary>Keyboard keys an action can have at most (the rest of its keys are gamepad buttons).</summary>
+    /// <summary>Keyboard keys an action can have at most.</summary>
     public const int KeyboardSlots = 2;
+    /// <summary>Gamepad inputs (buttons, triggers, stick directions) an action can have at most.</summary>
+    public const int PadSlots = 2;
 
     private readonly KeyCode[][] _keys = new KeyCode[ActionCount][];
     private int _version;
 
     public KeyBindings() => ResetToDefaults();
 
-    /// <summary>The keys each action starts with, the first the one a caption names.</summary>
+    /// <summary>
+    /// The keys each action starts with: its keyboard keys, then its gamepad inputs, the first of each the one
+    /// a caption names. The steering actions take the left stick's sideways directions, which steer by how
+    /// far the stick is pushed.
+    /// </summary>
     public static KeyCode[] Defaults(GameAction action) => action switch
     {
-        GameAction.SteerLeft => [KeyCode.LeftArrow, KeyCode.A, KeyCode.GamepadLeft],
-        GameAction.SteerRight => [KeyCode.RightArrow, KeyCode.D, KeyCode.GamepadRight],
+        GameAction.SteerLeft => [KeyCode.LeftArrow, KeyCode.A, KeyCode.GamepadLeftStickLeft, KeyCode.GamepadLeft],
+        GameAction.SteerRight => [KeyCode.RightArrow, KeyCode.D, KeyCode.GamepadLeftStickRight, KeyCode.GamepadRight],
         GameAction.Throttle => [KeyCode.UpArrow, KeyCode.W, KeyCode.GamepadRightTrigger],
         GameAction.Brake => [KeyCode.DownArrow, KeyCode.S, KeyCode.GamepadLeftTrigger],
         GameAction.Back => [KeyCode.Escape, KeyCode.GamepadB],
-        GameAction.Pause => [KeyCode.Home],
+        GameAction.Pause => [KeyCode.Home, KeyCode.GamepadStart],
         GameAction.ChaseCamera => [KeyCode.C, KeyCode.GamepadY],
         GameAction.TuningReadouts => [KeyCode.F3],
-        GameAction.Restart => [KeyCode.Return, KeyCode.GamepadA, KeyCode.GamepadStart],
+        GameAction.Restart => [KeyCode.Return, KeyCode.GamepadA],
         GameAction.FullScreen => [KeyCode.F11],
         GameAction.Screenshot => [KeyCode.F12],
         _ => throw new ArgumentOutOfRangeException(nameof(action), action, null),
@@ -64,16 +70,25 @@ public sealed class KeyBindings : Singleton<KeyBindings>
     /// <summary>Goes up with every change, so captions can tell when to rebuild their text.</summary>
     public int version => _version;
 
-    public static bool IsGamepad(KeyCode key) => key >= KeyCode.GamepadA && key <= KeyCode.GamepadRight;
+    private static readonly KeyCode LastCode = Enum.GetValues<KeyCode>()[^1];
+
+    /// <summary>A gamepad input: a button, a trigger or a stick direction (every code from GamepadA on).</summary>
+    public static bool IsGamepad(KeyCode key) => key >= KeyCode.GamepadA && key <= LastCode;
 
     /// <summary>The action's keyboard key in <paramref name="slot"/> (0 the one captions name), or None.</summary>
-    public KeyCode KeyboardKey(GameAction action, int slot)
+    public KeyCode KeyboardKey(GameAction action, int slot) => Slot(action, slot, pad: false);
+
+    /// <summary>The action's gamepad input in <paramref name="slot"/> (0 the one captions name), or None.</summary>
+    public KeyCode PadKey(GameAction action, int slot) => Slot(action, slot, pad: true);
+
+    /// <summary>The action's key of either device in a slot.</summary>
+    public KeyCode Slot(GameAction action, int slot, bool pad)
     {
         var keys = _keys[Index(action)];
         var n = 0;
         foreach (var key in keys)
         {
-            if (IsGamepad(key)) continue;
+            if (IsGamepad(key) != pad) continue;
             if (n++ == slot) return key;
         }
         return KeyCode.None;
@@ -89,37 +104,103 @@ public sealed class KeyBindings : Singleton<KeyBindings>
 
     /// <summary>
     /// Puts <paramref name="key"/> into the action's keyboard slot, keeping its other keys and gamepad
-    /// buttons. Refused (false, with the action holding it) when another action already uses the key;
+    /// inputs. Refused (false, with the action holding it) when another action already uses the key;
     /// None clears the slot. The key already in the action's other slot just moves.
     /// </summary>
     public bool TryRebindKeyboard(GameAction action, int slot, KeyCode key, out GameAction? conflict)
     {
-        if ((uint)slot >= KeyboardSlots) throw new ArgumentOutOfRangeException(nameof(slot), slot, null);
         if (IsGamepad(key)) throw new ArgumentOutOfRangeException(nameof(key), key, "not a keyboard key");
+        return TryRebind(action, slot, key, pad: false, out conflict);
+    }
+
+    /// <summary>The same for one of the action's gamepad slots: a button, trigger or stick direction, or None.</summary>
+    public bool TryRebindPad(GameAction action, int slot, KeyCode key, out GameAction? conflict)
+    {
+        if (key != KeyCode.None && !IsGamepad(key)) throw new ArgumentOutOfRangeException(nameof(key), key, "not a gamepad input");
+        return TryRebind(action, slot, key, pad: true, out conflict);
+    }
+
+    private bool TryRebind(GameAction action, int slot, KeyCode key, bool pad, out GameAction? conflict)
+    {
+        var slots = pad ? PadSlots : KeyboardSlots;
+        if ((uint)slot >= slots) throw new ArgumentOutOfRangeException(nameof(slot), slot, null);
         conflict = key == KeyCode.None ? null : BoundElsewhere(key, action);
         if (conflict is not null) return false;
-        var board = new KeyCode[KeyboardSlots];
-        for (var i = 0; i < KeyboardSlots; i++) board[i] = KeyboardKey(action, i);
-        for (var i = 0; i < KeyboardSlots; i++)
-            if (i != slot && board[i] == key) board[i] = KeyCode.None;
-        board[slot] = key;
-        var list = new List<KeyCode>();
-        foreach (var k in board)
-            if (k != KeyCode.None) list.Add(k);
+        var mine = new KeyCode[slots];
+        for (var i = 0; i < slots; i++) mine[i] = Slot(action, i, pad);
+        for (var i = 0; i < slots; i++)
+            if (i != slot && mine[i] == key) mine[i] = KeyCode.None;
+        mine[slot] = key;
+        var others = new List<KeyCode>();
         foreach (var k in _keys[Index(action)])
-            if (IsGamepad(k)) list.Add(k);
-        Bind(action, list.ToArray());
+            if (IsGamepad(k) != pad) others.Add(k);
+        var board = pad ? others : new List<KeyCode>();
+        foreach (var k in mine)
+            if (k != KeyCode.None) board.Add(k);
+        if (!pad) board.AddRange(others);
+        Bind(action, board.ToArray());
         return true;
     }
 
-    /// <summary>The action's keyboard keys as captions show them ("W / UP"), or "—" when it has none.</summary>
-    public string Caption(GameAction action)
+    /// <summary>One device's keys of every action back to their defaults (pad true: the gamepad's); the other device's stay.</summary>
+    public void ResetDevice(bool pad)
     {
-        var first = KeyboardKey(action, 0);
-        var second = KeyboardKey(action, 1);
+        foreach (var action in Enum.GetValues<GameAction>())
+        {
+            var list = new List<KeyCode>();
+            foreach (var k in Defaults(action))
+                if (IsGamepad(k) == pad) list.Add(k);
+            foreach (var k in _keys[(int)action])
+                if (IsGamepad(k) != pad) list.Add(k);
+            // Keyboard keys come first.
+            list.Sort((x, y) => IsGamepad(x).CompareTo(IsGamepad(y)));
+            _keys[(int)action] = list.ToArray();
+        }
+        // The two devices never share a key, so neither side can clash with the other.
+        _version++;
+    }
+
+    /// <summary>The action's keyboard keys as captions show them ("W / UP"), or "—" when it has none.</summary>
+    public string Caption(GameAction action) => Caption(action, pad: false);
+
+    /// <summary>The action's keys of one device as captions show them ("RT", "W / UP"), or "—" when it has none.</summary>
+    public string Caption(GameAction action, bool pad)
+    {
+        var first = Slot(action, 0, pad);
+        var second = Slot(action, 1, pad);
         if (first == KeyCode.None) return second == KeyCode.None ? "—" : KeyName(second);
         return second == KeyCode.None ? KeyName(first) : KeyName(first) + " / " + KeyName(second);
     }
+
+    /// <summary>A gamepad input's glyph as a caption prints it ("A", "RT", "LS ←", "D-PAD ↑").</summary>
+    public static string PadName(KeyCode key) => key switch
+    {
+        KeyCode.GamepadA => "A",
+        KeyCode.GamepadB => "B",
+        KeyCode.GamepadX => "X",
+        KeyCode.GamepadY => "Y",
+        KeyCode.GamepadStart => "START",
+        KeyCode.GamepadSelect => "SELECT",
+        KeyCode.GamepadLeftShoulder => "LB",
+        KeyCode.GamepadRightShoulder => "RB",
+        KeyCode.GamepadLeftTrigger => "LT",
+        KeyCode.GamepadRightTrigger => "RT",
+        KeyCode.GamepadUp => "D-PAD ↑",
+        KeyCode.GamepadDown => "D-PAD ↓",
+        KeyCode.GamepadLeft => "D-PAD ←",
+        KeyCode.GamepadRight => "D-PAD →",
+        KeyCode.GamepadLeftStickLeft => "LS ←",
+        KeyCode.GamepadLeftStickRight => "LS →",
+        KeyCode.GamepadLeftStickUp => "LS ↑",
+        KeyCode.GamepadLeftStickDown => "LS ↓",
+        KeyCode.GamepadRightStickLeft => "RS ←",
+        KeyCode.GamepadRightStickRight => "RS →",
+        KeyCode.GamepadRightStickUp => "RS ↑",
+        KeyCode.GamepadRightStickDown => "RS ↓",
+        KeyCode.GamepadLeftStickPress => "L3",
+        KeyCode.GamepadRightStickPress => "R3",
+        _ => key.ToString().ToUpperInvariant(),
+    };
 
     /// <summary>A key's short printed name ("UP", "ESC", "F11", "3").</summary>
     public static string KeyName(KeyCode key) => key switch
@@ -148,7 +229,7 @@ public sealed class KeyBindings : Singleton<KeyBindings>
         KeyCode.Slash => "/",
         KeyCode.BackQuote => "`",
         >= KeyCode.Alpha0 and <= KeyCode.Alpha9 => ((char)('0' + (key - KeyCode.Alpha0))).ToString(),
-        _ when IsGamepad(key) => "PAD " + key.ToString()[7..].ToUpperInvariant(),
+        _ when IsGamepad(key) => PadName(key),
         _ => key.ToString().ToUpperInvariant(),
     };
 
@@ -178,12 +259,46 @@ public sealed class KeyBindings : Singleton<KeyBindings>
         return pressed;
     }
 
-    /// <summary>True while a key of the action other than <paramref name="except"/> is held.</summary>
-    public bool IsHeldBesides(GameAction action, KeyCode except)
+    /// <summary>As <see cref="WasPressed"/>, counting only the keys of one device (pad true: the gamepad's).</summary>
+    public bool WasPressedOn(GameAction action, bool pad)
+    {
+        var keys = _keys[Index(action)];
+        var pressed = false;
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var key = keys[i];
+            if (IsGamepad(key) != pad) continue;
+            if (Input.GetKeyDown(key)) pressed = true;
+            else if (Input.GetKey(key)) return false;
+        }
+        return pressed;
+    }
+
+    /// <summary>True while a key of the action on one device is held (pad true: a gamepad input).</summary>
+    public bool IsHeldOn(GameAction action, bool pad)
     {
         var keys = _keys[Index(action)];
         for (var i = 0; i < keys.Length; i++)
-            if (keys[i] != except && Input.GetKey(keys[i])) return true;
+            if (IsGamepad(keys[i]) == pad && Input.GetKey(keys[i])) return true;
+        return false;
+    }
+
+    /// <summary>How far the action's gamepad inputs are pressed, 0 to 1 (a stick direction by its travel, a button fully).</summary>
+    public float PadAmount(GameAction action, InputState input)
+    {
+        var keys = _keys[Index(action)];
+        var most = 0f;
+        for (var i = 0; i < keys.Length; i++)
+            if (IsGamepad(keys[i])) most = MathF.Max(most, input.GetAmount(keys[i]));
+        return most;
+    }
+
+    /// <summary>True while a key of the action other than <paramref name="except"/> is held (with <paramref name="keyboardOnly"/>, a keyboard key).</summary>
+    public bool IsHeldBesides(GameAction action, KeyCode except, bool keyboardOnly = false)
+    {
+        var keys = _keys[Index(action)];
+        for (var i = 0; i < keys.Length; i++)
+            if (keys[i] != except && !(keyboardOnly && IsGamepad(keys[i])) && Input.GetKey(keys[i])) return true;
         return false;
     }
 

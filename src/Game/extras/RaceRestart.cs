@@ -13,9 +13,16 @@ public sealed class RaceRestart : Behaviour
     /// <summary>Index of the race scene; the wiring sets it.</summary>
     public int raceScene = 1;
 
+    private PadFocus? _pad;
+
+    protected override void Start() => _pad = SceneObject.FindObjectOfType<PadFocus>();
+
     protected override void Update()
     {
-        if (!KeyBindings.Instance.WasPressed(GameAction.Restart) || SceneManager.activeSceneIndex != raceScene) return;
+        var keys = KeyBindings.Instance;
+        if (!keys.WasPressed(GameAction.Restart) || SceneManager.activeSceneIndex != raceScene) return;
+        // The pad's A presses the focused button of a menu over the race (the pause screen's CONTINUE).
+        if (_pad is { IsAlive: true, navigating: true } && !keys.WasPressedOn(GameAction.Restart, pad: false)) return;
         // Enter picks and binds keys on the options page; it must not throw the run away there.
         if (OptionsPanel.instance is { } page && page.IsAlive && page.sceneObject.activeInHierarchy) return;
         Restart();

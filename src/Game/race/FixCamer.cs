@@ -68,6 +68,7 @@ public class FixCamer : Behaviour
 
     protected override void LateUpdate()
     {
+        ApplyFieldOfView();
         if (chase) Follow(Time.deltaTime);
     }
 
@@ -92,8 +93,9 @@ public class FixCamer : Behaviour
         _seatRotation = transform.localRotation;
     }
 
+    // Every frame: the player's field of view applies as soon as it is changed.
     private void ApplyFieldOfView()
     {
-        if (_camera is not null) _camera.fieldOfView = chase ? chaseFieldOfView : firstPersonFieldOfView;
+        if (_camera is not null) _camera.fieldOfView = Tiltride.Game.Extras.DisplayOptions.Widen(chase ? chaseFieldOfView : firstPersonFieldOfView);
     }
 }

@@ -5,7 +5,7 @@ using UIManagerUGUI;
 
 /// <summary>
 /// The controls card: the keys bound now for leaning, gas, brake, the chase view, pause and back, and the
-/// mouse. On the first start it sits in the start screen's lower left corner without covering its buttons;
+/// mouse; while a gamepad is connected, the pad's buttons beside them. On the first start it sits in the start screen's lower left corner without covering its buttons;
 /// opened again from the options page it comes centred over a backdrop.
 /// </summary>
 public class ControlsCard : Behaviour
@@ -20,13 +20,18 @@ public class ControlsCard : Behaviour
 
     /// <summary>One line per control, in <see cref="Lines"/> order.</summary>
     public Text?[] rows = new Text?[LineCount];
+    /// <summary>The gamepad's glyphs beside the first <see cref="PadLineCount"/> lines, and their heading; shown while a pad is connected.</summary>
+    public Text?[] padRows = new Text?[PadLineCount];
+    public SceneObject? padHeading;
     public SceneObject? backdrop;
     public SceneObject? card;
 
     public const int LineCount = 7;
+    public const int PadLineCount = 6;
 
     [NoCopy] private bool _centred;
     [NoCopy] private int _closedFrame = -1;
+    [NoCopy] private bool _shownPad;
 
     /// <summary>Whether the card is open over the backdrop (from the options page) rather than on the start screen.</summary>
     public bool centred => _centred;
@@ -76,6 +81,20 @@ public class ControlsCard : Behaviour
         return lines;
     }
 
+    /// <summary>The gamepad's glyphs for lean, gas, brake, chase view, pause and back.</summary>
+    public static string[] PadLines(KeyBindings keys) =>
+    [
+        KeyHint.Lean(keys, pad: true),
+        keys.Caption(GameAction.Throttle, pad: true),
+        keys.Caption(GameAction.Brake, pad: true),
+        keys.Caption(GameAction.ChaseCamera, pad: true),
+        keys.Caption(GameAction.Pause, pad: true),
+        keys.Caption(GameAction.Back, pad: true),
+    ];
+
+    /// <summary>Whether the card shows the gamepad now.</summary>
+    public bool showsPad => _shownPad;
+
     protected override void OnCreated() => instance = this;
 
     protected override void OnDestroyed()
@@ -87,6 +106,8 @@ public class ControlsCard : Behaviour
 
     protected override void Update()
     {
+        // A pad plugged in (or pulled out) while the card shows joins it at once.
+        if (World.Current.input.gamepad.connected != _shownPad) Fill();
         if (_centred && Input.GetKeyUp(KeyCode.Escape)) OnclickClose();
     }
 
@@ -113,8 +134,18 @@ public class ControlsCard : Behaviour
 
     private void Fill()
     {
-        var lines = Lines(KeyBindings.Instance, GameOptions.Instance.IsOn(GameOptions.MouseSteering));
+        var keys = KeyBindings.Instance;
+        var lines = Lines(keys, GameOptions.Instance.IsOn(GameOptions.MouseSteering));
         for (var i = 0; i < rows.Length && i < lines.Length; i++)
             if (rows[i] is { } t) t.text = lines[i];
+        _shownPad = World.Current.input.gamepad.connected;
+        padHeading?.SetActive(_shownPad);
+        var pad = PadLines(keys);
+        for (var i = 0; i < padRows.Length && i < pad.Length; i++)
+        {
+            if (padRows[i] is not { } t) continue;
+            t.sceneObject.SetActive(_shownPad);
+            t.text = pad[i];
+        }
     }
 }

@@ -35,9 +35,10 @@ public sealed class OptionsPageTests : IDisposable
             dump {Dir}/conflict.json
             key tap Space
             frames 2
-            click Canvas/OptionsPanel//less3
-            click Canvas/OptionsPanel//less3
             click Canvas/OptionsPanel//more0
+            click Canvas/OptionsPanel//tab2
+            click Canvas/OptionsPanel//less3
+            click Canvas/OptionsPanel//less3
             key tap Esc
             frames 2
             dump {Dir}/end.json
@@ -63,6 +64,73 @@ public sealed class OptionsPageTests : IDisposable
     }
 
     [Fact]
+    public void The_keyboard_alone_moves_between_tabs_and_changes_their_values()
+    {
+        // Tab opens Display with the focus on its first row; four rows down is the graphics quality. Up past
+        // the first row is the tab bar, where Right goes on to Comfort and Down enters it.
+        var end = Run($"""
+            wait 0.5
+            click Canvas/ControlsCard//Close
+            click Canvas/StartPanel/Setting
+            click Canvas/SettingPanel//Options
+            key tap Tab
+            key tap Down
+            key tap Down
+            key tap Down
+            key tap Down
+            key tap Left
+            key tap Up
+            key tap Up
+            key tap Up
+            key tap Up
+            key tap Up
+            key tap Right
+            key tap Down
+            key tap Left
+            frames 2
+            dump {Dir}/end.json
+            """);
+        var options = end["options"]!;
+        Assert.Equal("medium", (string)options["display.quality"]!);
+        Assert.Equal(90f, (float)options["comfort.roll"]!);
+        Assert.Equal("windowed", (string)options["window.mode"]!);
+        Assert.True((bool)end["panels"]!["OptionsPanel"]!);
+    }
+
+    [Fact]
+    public void The_display_tab_stores_its_values_and_a_second_launch_hands_them_to_the_renderer_and_the_camera()
+    {
+        // Option rows are numbered across every tab: 7 window mode, 8 frame cap, 9 vertical sync, 10 field of view, 11 quality.
+        Run($"""
+            wait 0.5
+            click Canvas/StartPanel/Setting
+            click Canvas/SettingPanel//Options
+            click Canvas/OptionsPanel//tab1
+            click Canvas/OptionsPanel//more7
+            click Canvas/OptionsPanel//less8
+            click Canvas/OptionsPanel//more9
+            click Canvas/OptionsPanel//more10
+            click Canvas/OptionsPanel//more10
+            click Canvas/OptionsPanel//less11
+            click Canvas/OptionsPanel//less11
+            frames 1
+            dump {Dir}/end.json
+            """);
+        var end = Run($"""
+            wait 1
+            dump {Dir}/end.json
+            """, "--race", "endless");
+        var options = end["options"]!;
+        Assert.Equal(("borderless", "30", true, 72f, "low"),
+            ((string)options["window.mode"]!, (string)options["display.framecap"]!, (bool)options["display.vsync"]!,
+             (float)options["display.fov"]!, (string)options["display.quality"]!));
+        var display = end["display"]!;
+        Assert.Equal(("Borderless", 30, true, 0, "Corners", false, 72f),
+            ((string)display["windowMode"]!, (int)display["frameCap"]!, (bool)display["vSync"]!, (int)display["qualityLevel"]!,
+             (string)display["lighting"]!, (bool)display["glow"]!, (float)display["fieldOfView"]!));
+    }
+
+    [Fact]
     public void From_the_pause_screen_the_page_opens_above_it_and_the_race_reads_the_change()
     {
         var end = Run($"""
@@ -70,7 +138,8 @@ public sealed class OptionsPageTests : IDisposable
             click Canvas/GamePanel//Pause
             wait-for Canvas/PausePanel//Options 2
             click Canvas/PausePanel//Options
-            wait-for Canvas/OptionsPanel//less4 1
+            wait-for Canvas/OptionsPanel//tab2 1
+            click Canvas/OptionsPanel//tab2
             click Canvas/OptionsPanel//less4
             click Canvas/OptionsPanel//Close
             frames 2

@@ -10,9 +10,11 @@ internal sealed class RaceBoot : TestSession
 {
     private readonly GameBootstrap _boot;
 
-    public RaceBoot(RaceMode? race = RaceMode.Endless, int seed = 1, int? bike = null)
+    public RaceBoot(RaceMode? race = RaceMode.Endless, int seed = 1, int? bike = null, Action<AppOptions>? setup = null)
     {
-        _boot = new GameBootstrap(new AppOptions { Headless = true, Seed = seed, DataDir = Folder.Path, Race = race, BikeIndex = bike });
+        var options = new AppOptions { Headless = true, Seed = seed, DataDir = Folder.Path, Race = race, BikeIndex = bike };
+        setup?.Invoke(options);
+        _boot = new GameBootstrap(options);
         try
         {
             _boot.Start();

@@ -31,14 +31,9 @@ public sealed class InterfaceCacheTests : IDisposable
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
-    [Fact]
+    [DisplayFact]
     public void Cached_and_grouped_interface_matches_the_interface_drawn_in_full_and_in_order()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            _output.WriteLine("skipped: no DISPLAY (run the tests under xvfb-run to include the window tests)");
-            return;
-        }
         var full = Path.Combine(_dir, "full.png");
         var cached = Path.Combine(_dir, "cached.png");
         Logger.Quiet = true;

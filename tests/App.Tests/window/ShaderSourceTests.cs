@@ -7,7 +7,7 @@ public sealed class ShaderSourceTests
 {
     private static readonly string[] StageNames = new[]
     {
-        BendShader.LitStages, BendShader.VertexLitStages, BendShader.SpriteStages, (UnlitShader.VertexStage, UnlitShader.FragmentStage),
+        BendShader.LitStages, BendShader.VertexLitStages, BendShader.CornerLitStages, BendShader.SpriteStages, (UnlitShader.VertexStage, UnlitShader.FragmentStage),
     }.SelectMany(s => new[] { s.Item1, s.Item2 }).ToArray();
 
     public static TheoryData<string> Stages() => new(StageNames);

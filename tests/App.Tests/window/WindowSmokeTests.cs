@@ -5,8 +5,9 @@ namespace Tiltride.App.Tests.Window;
 
 /// <summary>
 /// Runs the real executable in a window on the engine test scene, lets a script take a screenshot, and
-/// checks the picture shows a world: sky above, road below, an interface on top. Needs a display (CI runs
-/// the tests under a virtual one); without one the test says so and passes.
+/// checks the picture shows a world: sky above, road below, an interface on top; and a race switched through
+/// the window modes and graphics quality levels, each screenshot checked. Needs a display (CI runs the tests
+/// under a virtual one); without one the tests report themselves skipped.
 /// </summary>
 public sealed class WindowSmokeTests : IDisposable
 {
@@ -25,14 +26,9 @@ public sealed class WindowSmokeTests : IDisposable
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
-    [Fact]
+    [DisplayFact]
     public void Engine_test_scene_draws_sky_road_and_interface_in_a_window()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            _output.WriteLine("skipped: no DISPLAY (run the tests under xvfb-run to include the window smoke test)");
-            return;
-        }
         var shot = Path.Combine(_dir, "shot.png");
         var script = Path.Combine(_dir, "shot.txt");
         File.WriteAllText(script, $"wait 1\nscreenshot {shot}\n");
@@ -49,14 +45,8 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal((1280, 720), (png.Width, png.Height));
 
         // A blank or broken frame has a handful of colours; the scene has thousands (fog, gradients, text).
-        var colours = new HashSet<int>();
-        for (var y = 0; y < png.Height; y += 3)
-            for (var x = 0; x < png.Width; x += 3)
-            {
-                var (r, g, b) = png.Pixel(x, y);
-                colours.Add(r >> 2 << 12 | g >> 2 << 6 | b >> 2);
-            }
-        Assert.True(colours.Count > 300, $"only {colours.Count} distinct colours");
+        var colours = Colours(png);
+        Assert.True(colours > 300, $"only {colours} distinct colours");
 
         // Sky above the road (between the panels) is blue; the road ahead is a grey well below it.
         var sky = Average(png, 520, 20, 760, 110);
@@ -68,6 +58,65 @@ public sealed class WindowSmokeTests : IDisposable
         // The widget panel (dark, rounded) sits in the top-left corner over the world.
         var panel = Average(png, 40, 150, 180, 170);
         Assert.True(panel.R < 110 && panel.G < 120, $"panel {panel} is missing");
+    }
+
+    [DisplayFact]
+    public void A_race_switched_through_the_window_modes_and_quality_levels_draws_every_frame_whole()
+    {
+        // Started in a window smaller than the screen, so borderless and full screen show in the picture's size.
+        var steps = new (string Name, string Assignment)[]
+        {
+            ("windowed-high", "display.quality=high"),
+            ("windowed-low", "display.quality=low"),
+            ("borderless-medium", "window.mode=borderless"),
+            ("fullscreen-low", "window.mode=fullscreen"),
+            ("windowed-again", "window.mode=windowed"),
+        };
+        var script = new System.Text.StringBuilder("key down Up\nwait 1.5\n");
+        foreach (var (name, assignment) in steps)
+        {
+            script.Append("call DesktopKeys SetOption ").Append(assignment).Append('\n');
+            if (name == "borderless-medium") script.Append("call DesktopKeys SetOption display.quality=medium\n");
+            if (name == "fullscreen-low") script.Append("call DesktopKeys SetOption display.quality=low\n");
+            script.Append("wait 0.5\nscreenshot ").Append(Path.Combine(_dir, name + ".png")).Append('\n');
+        }
+        var file = Path.Combine(_dir, "modes.txt");
+        File.WriteAllText(file, script.ToString());
+
+        var (code, stdout, stderr) = RunApp("--race", "endless", "--window", "960x540", "--data-dir", Path.Combine(_dir, "data"), "--script", file);
+        _output.WriteLine(stdout);
+        _output.WriteLine(stderr);
+        Assert.Equal(0, code);
+        Assert.DoesNotContain("did not compile", stdout + stderr, StringComparison.Ordinal);
+
+        var sizes = new Dictionary<string, (int W, int H)>();
+        foreach (var (name, _) in steps)
+        {
+            var png = PngImage.Load(Path.Combine(_dir, name + ".png"));
+            sizes[name] = (png.Width, png.Height);
+            var colours = Colours(png);
+            Assert.True(colours > 200, $"{name}: only {colours} distinct colours");
+            // The world is there: the sky's band and the road's differ, and neither is the clear colour alone.
+            var top = Average(png, png.Width / 3, png.Height / 20, 2 * png.Width / 3, png.Height / 6);
+            var road = Average(png, png.Width / 3, 2 * png.Height / 3, 2 * png.Width / 3, 3 * png.Height / 4);
+            Assert.True(Distance(top, road) > 40, $"{name}: sky {top} and road {road} look alike");
+        }
+        Assert.Equal((960, 540), sizes["windowed-high"]);
+        Assert.Equal((960, 540), sizes["windowed-low"]);
+        Assert.Equal((960, 540), sizes["windowed-again"]);
+        Assert.True(sizes["borderless-medium"].W > 960 && sizes["fullscreen-low"].W > 960, $"the full-screen modes kept the window's size: {sizes["borderless-medium"]}, {sizes["fullscreen-low"]}");
+    }
+
+    private static int Colours(PngImage png)
+    {
+        var colours = new HashSet<int>();
+        for (var y = 0; y < png.Height; y += 3)
+            for (var x = 0; x < png.Width; x += 3)
+            {
+                var (r, g, b) = png.Pixel(x, y);
+                colours.Add(r >> 2 << 12 | g >> 2 << 6 | b >> 2);
+            }
+        return colours.Count;
     }
 
     private static (float R, float G, float B) Average(PngImage png, int x0, int y0, int x1, int y1)

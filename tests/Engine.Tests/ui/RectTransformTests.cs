@@ -12,8 +12,12 @@ public sealed class RectTransformTests : IDisposable
     [InlineData(1280, 720, 1280f, 720f, 1f)]
     [InlineData(1920, 1080, 1280f, 720f, 1.5f)]
     [InlineData(2560, 1080, 1706.6667f, 720f, 1.5f)]
-    [InlineData(960, 720, 960f, 720f, 1f)]
-    public void Root_canvas_is_720_units_tall_and_as_wide_as_the_window(int w, int h, float cw, float ch, float scale)
+    // Narrower than 16 : 9: the 1280 units fit across and the canvas grows taller instead.
+    [InlineData(960, 720, 1280f, 960f, 0.75f)]
+    [InlineData(800, 1200, 1280f, 1920f, 0.625f)]
+    [InlineData(800, 450, 1280f, 720f, 0.625f)]
+    [InlineData(3840, 2160, 1280f, 720f, 3f)]
+    public void Root_canvas_holds_the_whole_1280_by_720_layout_and_takes_the_window_shape_beyond_it(int w, int h, float cw, float ch, float scale)
     {
         _test.Dispose();
         _test = new TestWorld(app: a => (a.screenWidth, a.screenHeight) = (w, h));

@@ -30,7 +30,7 @@ internal static class UiFixture
         Box(name, parent, x, y, w, h).Add<Image>();
 
     private static void MoveTo(World w, Vector2 canvasPoint) =>
-        w.input.mousePosition = canvasPoint * Canvas.ScaleFor(w.app.screenHeight);
+        w.input.mousePosition = canvasPoint * Canvas.ScaleFor(w.app.screenWidth, w.app.screenHeight);
 
     public static void MouseDown(World w, Vector2 canvasPoint)
     {

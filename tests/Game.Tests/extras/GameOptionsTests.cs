@@ -57,6 +57,28 @@ public sealed class GameOptionsTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(GameOptions.Quality, "ultra", "high")]
+    [InlineData(GameOptions.Quality, "0", "high")]
+    [InlineData(GameOptions.WindowMode, "2", "windowed")]
+    [InlineData(GameOptions.FrameCap, "59", "60")]
+    [InlineData(GameOptions.FieldOfView, "300", "68")]
+    [InlineData(GameOptions.FieldOfView, "-Infinity", "68")]
+    [InlineData(GameOptions.VSync, "maybe", "0")]
+    public void A_damaged_display_value_is_logged_and_replaced_and_good_ones_read_by_name(string name, string stored, string replaced)
+    {
+        Prefs.SetString("opt." + name, stored);
+        if (name != GameOptions.Quality) Prefs.SetString("opt." + GameOptions.Quality, "LOW");
+        using var log = new LogCapture();
+        var options = Fresh();
+        Assert.Single(log.Warnings, w => w.Contains(name, StringComparison.Ordinal));
+        Assert.Equal(replaced, Prefs.GetString("opt." + name));
+        var option = GameOptions.Find(name)!;
+        Assert.Equal(replaced, option.Format(options[name]));
+        // Choices are read by name, in any case.
+        if (name != GameOptions.Quality) Assert.Equal(GraphicsQuality.Low, options.ChoiceOf(GameOptions.Quality));
+    }
+
     [Fact]
     public void A_damaged_binding_falls_back_to_the_default_keys_and_the_others_stay()
     {
@@ -205,5 +227,20 @@ public sealed class GameOptionsTests : IDisposable
         GameOptions.Instance.Set(GameOptions.MouseSteering, 1f);
         _host.Step();
         Assert.Equal(1f, tilt.target);
+
+        // Each device takes its own sensitivity, dead zone and curve: a drag of 0.6 of the range, past a 0.2
+        // dead zone, is half way; squared a quarter; at half sensitivity an eighth. The stick is untouched.
+        GameOptions.Instance.Set(GameOptions.MouseSensitivity, 0.5f);
+        GameOptions.Instance.Set(GameOptions.MouseDeadZone, 0.2f);
+        GameOptions.Instance.Set(GameOptions.MouseCurve, 2f);
+        GameOptions.Instance.Set(GameOptions.StickCurve, 3f);
+        GameOptions.Instance.Set(GameOptions.StickSensitivity, 2f);
+        _host.Step();
+        tilt.SetMouseDrag(null);
+        tilt.SetMouseDrag(0f);
+        tilt.SetMouseDrag(0.6f * tilt.mouseRange);
+        Assert.Equal(0.125f, tilt.target, 4);
+        tilt.SetMouseDrag(null);
+        Assert.Equal((3f, 2f, 0.5f), (tilt.stick.curve, tilt.stick.sensitivity, tilt.keys.sensitivity));
     }
 }

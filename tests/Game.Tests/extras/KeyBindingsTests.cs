@@ -22,15 +22,15 @@ public sealed class KeyBindingsTests : IDisposable
     {
         var table = new Dictionary<GameAction, KeyCode[]>
         {
-            [GameAction.SteerLeft] = [KeyCode.LeftArrow, KeyCode.A, KeyCode.GamepadLeft],
-            [GameAction.SteerRight] = [KeyCode.RightArrow, KeyCode.D, KeyCode.GamepadRight],
+            [GameAction.SteerLeft] = [KeyCode.LeftArrow, KeyCode.A, KeyCode.GamepadLeftStickLeft, KeyCode.GamepadLeft],
+            [GameAction.SteerRight] = [KeyCode.RightArrow, KeyCode.D, KeyCode.GamepadLeftStickRight, KeyCode.GamepadRight],
             [GameAction.Throttle] = [KeyCode.UpArrow, KeyCode.W, KeyCode.GamepadRightTrigger],
             [GameAction.Brake] = [KeyCode.DownArrow, KeyCode.S, KeyCode.GamepadLeftTrigger],
             [GameAction.Back] = [KeyCode.Escape, KeyCode.GamepadB],
-            [GameAction.Pause] = [KeyCode.Home],
+            [GameAction.Pause] = [KeyCode.Home, KeyCode.GamepadStart],
             [GameAction.ChaseCamera] = [KeyCode.C, KeyCode.GamepadY],
             [GameAction.TuningReadouts] = [KeyCode.F3],
-            [GameAction.Restart] = [KeyCode.Return, KeyCode.GamepadA, KeyCode.GamepadStart],
+            [GameAction.Restart] = [KeyCode.Return, KeyCode.GamepadA],
             [GameAction.FullScreen] = [KeyCode.F11],
             [GameAction.Screenshot] = [KeyCode.F12],
         };

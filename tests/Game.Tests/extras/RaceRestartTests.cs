@@ -49,7 +49,7 @@ public sealed class RaceRestartTests : IDisposable
         Assert.Equal(800f, _s.Data.distance);
 
         _s.World.scenes.LoadImmediately(_s.World, Race);
-        _s.Host.KeyTap(KeyCode.GamepadStart);
+        _s.Host.KeyTap(KeyCode.GamepadA);
         Assert.Equal(2, _builds);
         Assert.Equal(GameModel.Campaign, _s.Data.gameModel);
         Assert.Equal(0f, _s.Data.distance);

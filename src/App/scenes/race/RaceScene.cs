@@ -72,11 +72,11 @@ public static class RaceScene
         glow.Add(looks.LampHeads, new Color(0.95f, 0.9f, 0.7f));
         var tails = world.resources.LoadTemplate(CarTemplate.Folder + nameof(NpcType.BAOMA))
             ?.transform.Find(CarTemplate.TailLightsName)?.GetComponent<MeshRenderer>()?.sharedMaterial;
-        if (tails is not null) glow.Add(tails, new Color(1.4f, 1f, 1f));
+        if (tails is not null) glow.Add(tails, new Color(1.4f, 1f, 1f), always: true);
         // The bike and its rider catch a cool fill at night, so the chase view shows them against the dark road.
         var bike = world.resources.LoadTemplate(BikeTemplate.Folder + BikeTemplate.DefaultModelName(0))
             ?.transform.Find(BikeTemplate.BodyName)?.GetComponent<MeshRenderer>()?.sharedMaterial;
-        if (bike is not null) glow.Add(bike, RaceLayout.BikeNightFill);
+        if (bike is not null) glow.Add(bike, RaceLayout.BikeNightFill, always: true);
 
         var start = new SceneObject("RaceStart").AddComponent<RaceStart>();
         start.speedLines = rider.GetComponentInChildren<ParticleSystem>(true);

@@ -32,16 +32,26 @@ public static class RoadSegment
         Part("Ground", root, ArtCache.Get(key + " ground", () => RoadArt.Ground(length, outer, 120f, seed)), materials.Scenery);
         Part("Lamps", root, ArtCache.Get("lamps", () => SceneryArt.Lamps(length, outer + 0.3f)), materials.Scenery);
         Part("LampHeads", root, ArtCache.Get("lamp heads", () => SceneryArt.LampHeads(length, outer + 0.3f)), materials.LampHeads);
-        var trees = Part("Trees", root, ArtCache.Get(key + " trees", () => SceneryArt.Trees(length, outer + 1f, seed + 1)), materials.Scenery);
-        var treesRenderer = trees.GetComponent<MeshRenderer>()!;
-        treesRenderer.farMesh = ArtCache.Get(key + " trees far", () => SceneryArt.Trees(length, outer + 1f, seed + 1, far: true));
-        treesRenderer.farDistance = WorldTuning.SceneryDetailDistance;
+        // Every other tree is detail that the lowest graphics quality leaves out.
+        Trees("Trees", root, key, seed, TreeSet.Even, materials.Scenery, 0);
+        Trees("TreesExtra", root, key, seed, TreeSet.Odd, materials.Scenery, 1);
         Part("Buildings", root, ArtCache.Get(key + " buildings", () => SceneryArt.Buildings(length, 45f, 110f, seed + 2)), materials.Far);
         Part("Ridges", root, ArtCache.Get(key + " ridges", () => SceneryArt.Ridges(length, 150f, seed + 3)), materials.Far);
         if (Array.IndexOf(RaceLayout.GantrySegments, index) >= 0)
             Part("Gantry", root, ArtCache.Get(key + " gantry", () => SceneryArt.Gantry(length * 0.5f, outer + 0.4f, RaceTuning.LaneWidth, seed + 4)), materials.Scenery);
         root.AddComponent<DynamicCombine>();
         return root;
+    }
+
+    private static void Trees(string name, SceneObject segment, string key, uint seed, TreeSet set, Material material, int detail)
+    {
+        var length = WorldTuning.SegmentLength;
+        var from = RoadArt.BarrierOuter(RaceTuning.WallInnerX) + 1f;
+        var renderer = Part(name, segment, ArtCache.Get(key + " trees " + set, () => SceneryArt.Trees(length, from, seed + 1, set: set)), material)
+            .GetComponent<MeshRenderer>()!;
+        renderer.farMesh = ArtCache.Get(key + " trees far " + set, () => SceneryArt.Trees(length, from, seed + 1, far: true, set: set));
+        renderer.farDistance = WorldTuning.SceneryDetailDistance;
+        renderer.detailLevel = detail;
     }
 
     private static void Wall(string name, SceneObject segment, int side, Mesh mesh, Material material)

@@ -1,0 +1,50 @@
+using Tiltride.Engine;
+
+namespace Tiltride.Game.Extras;
+
+/// <summary>
+/// What each graphics quality level draws. The slow machine's cost is the driver's work per triangle and
+/// per draw, so Low draws fewer of them: half the roadside trees, a shorter view (the fog drawn in with it),
+/// far stand-ins from half the distance, light worked out at the corners only (the road's too) and no
+/// street-lamp glow. High adds per-pixel light on everything near the head light.
+/// A lower resolution for the 3D world is not among them: with software GL the smaller picture still has to
+/// be finished before it is stretched, which made it slower, not faster.
+/// </summary>
+public static class GraphicsQuality
+{
+    public const int Low = 0, Medium = 1, High = 2;
+
+    /// <summary>Metres of road drawn at Low: past the nearest traffic, short of the last two segments.</summary>
+    public const float LowDrawDistance = 140f;
+    /// <summary>Metres drawn at Medium.</summary>
+    public const float MediumDrawDistance = 220f;
+
+    /// <summary>Sets <paramref name="q"/> to level <paramref name="level"/> (clamped to Low..High).</summary>
+    public static void Apply(int level, RenderQuality q)
+    {
+        switch (Math.Clamp(level, Low, High))
+        {
+            case Low:
+                q.drawDistance = LowDrawDistance;
+                q.detailDistanceScale = 0.5f;
+                q.detail = 0;
+                q.lighting = LightingDetail.Corners;
+                q.glow = false;
+                break;
+            case Medium:
+                q.drawDistance = MediumDrawDistance;
+                q.detailDistanceScale = 0.75f;
+                q.detail = MeshRenderer.MaxDetailLevel;
+                q.lighting = LightingDetail.Textured;
+                q.glow = true;
+                break;
+            default:
+                q.drawDistance = 0f;
+                q.detailDistanceScale = 1f;
+                q.detail = MeshRenderer.MaxDetailLevel;
+                q.lighting = LightingDetail.NearPixels;
+                q.glow = true;
+                break;
+        }
+    }
+}
