@@ -24,17 +24,22 @@ public static class OverlayDialog
         body.verticalOverflow = VerticalWrapMode.Truncate;
 
         var labels = buttons is { Count: > 0 } ? buttons : ["OK"];
+        var answered = false;
+        void Choose(int index)
+        {
+            if (answered) return;
+            answered = true;
+            PhoneOverlay.Close(layer);
+            chosen?.Invoke(index);
+        }
+        OverlayBack.On(layer, () => Choose(0));
         const float w = 180f, h = 64f, gap = 16f;
         var x = -40f;
         for (var i = labels.Count - 1; i >= 0; i--)
         {
             var index = i;
             OverlayKit.Button(ButtonName(labels[i]), card.transform, OverlayKit.BottomRight, new Vector2(x, 32f), new Vector2(w, h), labels[i],
-                primary: i == labels.Count - 1, () =>
-                {
-                    PhoneOverlay.Close(layer);
-                    chosen?.Invoke(index);
-                }, OverlayKit.BottomRight);
+                primary: i == labels.Count - 1, () => Choose(index), OverlayKit.BottomRight);
             x -= w + gap;
         }
         return layer;

@@ -82,8 +82,23 @@ public sealed class PhoneOverlay : Behaviour
             }
         }
         _toast?.Tick(Time.unscaledTime);
+        if (Input.GetKeyUp(KeyCode.Escape)) Back();
         if (Input.GetKeyDown(KeyCode.F9)) ToggleInspector();
         inspector?.Tick(Time.unscaledTime);
+    }
+
+    // The back key belongs to the top-most system screen that has a back action. It is answered in the next
+    // frame, so the screen is still up for the rest of this one and the game under it leaves the key alone.
+    private void Back()
+    {
+        var t = sceneObject.transform;
+        for (var i = t.childCount - 1; i >= 0; i--)
+        {
+            var layer = t.GetChild(i).sceneObject;
+            if (!layer.activeSelf || layer.GetComponent<OverlayBack>() is not { } back) continue;
+            Post(_ => back.onBack?.Invoke());
+            return;
+        }
     }
 
     /// <summary>Shows or hides the inspector (F9).</summary>

@@ -38,6 +38,7 @@ public static class ShareSheet
         }
         var size = new Vector2((Width - 104f) / 2f, 76f);
         OverlayKit.Button("Cancel", t, OverlayKit.BottomLeft, new Vector2(40f, 40f), size, "Cancel", primary: false, () => Answer(false), OverlayKit.BottomLeft);
+        OverlayBack.On(layer, () => Answer(false));
         OverlayKit.Button("Share", t, OverlayKit.BottomRight, new Vector2(-40f, 40f), size, "Share", primary: true, () => Answer(true), OverlayKit.BottomRight);
         return layer;
     }

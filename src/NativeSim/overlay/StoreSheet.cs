@@ -45,6 +45,7 @@ public static class StoreSheet
         }
         var size = new Vector2((Width - 104f) / 2f, 76f);
         OverlayKit.Button("Cancel", t, OverlayKit.BottomLeft, new Vector2(40f, 40f), size, "Cancel", primary: false, () => Answer(false), OverlayKit.BottomLeft);
+        OverlayBack.On(layer, () => Answer(false));
         OverlayKit.Button("Buy", t, OverlayKit.BottomRight, new Vector2(-40f, 40f), size, "Buy", primary: true, () => Answer(true), OverlayKit.BottomRight);
         return layer;
     }

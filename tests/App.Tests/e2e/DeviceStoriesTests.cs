@@ -96,6 +96,26 @@ public sealed class DeviceStoriesTests
     }
 
     [Fact]
+    public void The_back_key_on_the_store_sheet_cancels_the_purchase_and_leaves_the_garage_alone()
+    {
+        using var p = new PhonePlayer(Device("ask"));
+        p.IntoTheGarage();
+        p.Click(Garage + "Shop");
+        p.Click(Garage + "ShopPanel//Buy0");
+        p.WaitFor("Overlay/StoreSheet//Buy");
+
+        p.Host.KeyTap(KeyCode.Escape);
+        p.Seconds(0.3f);
+
+        Assert.False(p.Active("Overlay/StoreSheet"));
+        Assert.Equal("Pay Failed", p.Text("Canvas/TipsPanel2//txttips"));
+        Assert.Equal((0, 0f), (p.Data.DiamondsNum, Payment.TotalPay));
+        // The garage under the sheet did not take the key as its own back (to the start screen).
+        Assert.True(p.Shown("SelectPanel"));
+        Assert.False(p.Shown("StartPanel"));
+    }
+
+    [Fact]
     public void A_share_on_the_share_sheet_pays_its_diamonds_and_a_cancelled_one_pays_nothing()
     {
         using var p = new PhonePlayer(Device("accept", share: "ask"));
