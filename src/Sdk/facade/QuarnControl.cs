@@ -30,7 +30,7 @@ public static class QuarnControl
 
     public static IUser getUserImpl() => mUser ??= Choose<IUser>(() => new User_Editor(), phone: null);
 
-    public static IPush getPushImpl() => mPush ??= Choose<IPush>(() => new Push_Editor(), phone: null);
+    public static IPush getPushImpl() => mPush ??= Choose<IPush>(() => new Push_Editor(), phone: () => new Push_GP());
 
     public static ILog getLogImpl() => mLog ??= Choose<ILog>(() => new Log_Editor(), phone: null);
 
