@@ -23,7 +23,7 @@ public sealed class QuarnControlTests
 
         Assert.IsType<Payment_Editor>(QuarnControl.getPayImpl());
         Assert.IsType<User_Editor>(QuarnControl.getUserImpl());
-        Assert.IsType<Push_Editor>(QuarnControl.getPushImpl());
+        Assert.IsType(editor ? typeof(Push_Editor) : typeof(Push_GP), QuarnControl.getPushImpl());
         Assert.IsType<Log_Editor>(QuarnControl.getLogImpl());
         Assert.IsType<Analy_Editor>(QuarnControl.getAnalyImpl());
         Assert.Same(QuarnControl.getPayImpl(), QuarnControl.getPayImpl());
