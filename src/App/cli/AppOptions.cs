@@ -20,6 +20,9 @@ public sealed class AppOptions
 
     public string? ScriptPath { get; set; }
 
+    /// <summary>The simulated phone's settings file (--device), instead of device.json in the data root.</summary>
+    public string? DevicePath { get; set; }
+
     /// <summary>A named scene a module registered (<see cref="AppRegistry.AddNamedScene"/>) to start in instead of scene 0.</summary>
     public string? SceneName { get; set; }
 

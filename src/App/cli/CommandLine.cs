@@ -16,6 +16,8 @@ public static class CommandLine
           --seed N            seed of the random source
           --editor            editor mode: services answer locally, no phone simulator
           --script FILE       run the commands in FILE (see below)
+          --device FILE       the simulated phone's settings (latency, answers, account…) instead of
+                              device.json in the data folder
           --scene NAME        start in a named scene instead of the first scene
           --race MODE         start a race straight away: endless or campaign
           --bike INDEX        bike to ride (catalogue index, from 0)
@@ -78,6 +80,10 @@ public static class CommandLine
                 case "--script":
                     if (!Value(args, ref i, name, inline, out var script, out error)) return false;
                     options.ScriptPath = script;
+                    break;
+                case "--device":
+                    if (!Value(args, ref i, name, inline, out var device, out error)) return false;
+                    options.DevicePath = device;
                     break;
                 case "--scene":
                     if (!Value(args, ref i, name, inline, out var scene, out error)) return false;

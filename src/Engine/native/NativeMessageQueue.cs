@@ -24,7 +24,20 @@ public sealed class NativeMessageQueue
     // Touched only by Deliver on the main thread.
     private readonly Dictionary<string, (float NextWarning, int Dropped)> _missing = new(StringComparer.Ordinal);
 
+    // Run at the start of each delivery: a native side with its own thread lets the answers that are due
+    // land first, so a call without latency is answered in the next frame. Replaced whole on every change.
+    private Action[] _gates = [];
+
     public int Pending => _queue.Count;
+
+    /// <summary>Adds a wait that runs on the main thread before each frame's delivery (it must be short).</summary>
+    public void AddDeliveryGate(Action gate)
+    {
+        ArgumentNullException.ThrowIfNull(gate);
+        _gates = [.. _gates, gate];
+    }
+
+    public void RemoveDeliveryGate(Action gate) => _gates = Array.FindAll(_gates, g => g != gate);
 
     internal int TrackedMissingNames => _missing.Count;
 
@@ -33,6 +46,8 @@ public sealed class NativeMessageQueue
 
     internal void Deliver(World world)
     {
+        var gates = _gates;
+        for (var i = 0; i < gates.Length; i++) gates[i]();
         // Only what was queued before this frame; a handler that sends again is answered next frame.
         var n = _queue.Count;
         while (n-- > 0 && _queue.TryDequeue(out var m))

@@ -128,18 +128,19 @@ public sealed class GameLogTests : IDisposable
     [Fact]
     public void The_simulated_app_log_writes_one_valid_json_line_per_record()
     {
-        NativeSimulator.Register(_w.World.java);
+        var phone = NativeSimulator.Register(_w.World.java);
         LogUploader.mImpl = null;
 
         GameLogManager.ItemPutLog(3, 2500, 4);
         GameLogManager.PageClickLog(7);
 
+        Assert.True(phone.events.Flush());
         var records = JsonLinesFile.ReadRecords(Path.Combine(_w.Root, AppLog.FileName));
         Assert.Equal(2, records.Count);
         var first = records[0];
-        Assert.Equal(("AppLog", "gain", "{\"items\":3,\"count\":2500,\"page\":4}"),
-            ((string)first["source"]!, (string)first["event"]!, (string)first["value"]!));
-        Assert.Equal("page", (string)records[1]["event"]!);
+        Assert.Equal((AppLog.JavaName, "reportGameLog", "gain", "{\"items\":3,\"count\":2500,\"page\":4}"),
+            ((string)first["class"]!, (string)first["method"]!, (string)first["fields"]!["key"]!, (string)first["fields"]!["value"]!));
+        Assert.Equal("page", (string)records[1]["fields"]!["key"]!);
     }
 
     [Fact]
@@ -160,6 +161,6 @@ public sealed class GameLogTests : IDisposable
         var records = JsonLinesFile.ReadRecords(path);
         Assert.Equal(threads * each + 1, records.Count);
         Assert.Equal(records.Count, JsonLinesFile.ReadLines(path).Count); // every line a whole record
-        Assert.Equal("", (string)records[^1]["event"]!);
+        Assert.Equal("", (string)records[^1]["fields"]!["key"]!);
     }
 }

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Tiltride.Engine;
+
+namespace Tiltride.NativeSim;
+
+/// <summary>
+/// The F9 inspector: a tool panel over the left of the screen with a row of tabs, one per registered page
+/// ("Overlay/Inspector/Tabs/Tab0"…), and the open page's rows, refreshed four times a second. It takes no
+/// clicks outside its own panel, so the game stays playable under it.
+/// </summary>
+public sealed class PhoneInspector
+{
+    public const string LayerName = "Inspector";
+    public const int Rows = 22;
+    private const float RefreshSeconds = 0.25f;
+    private const float PanelWidth = 1040f;
+
+    private readonly PhoneOverlay _overlay;
+    private readonly SceneObject _layer;
+    private readonly SceneObject _tabs;
+    private readonly Text[] _rows = new Text[Rows];
+    private readonly List<InspectorLine> _buffer = new(Rows);
+    private readonly List<IInspectorPage> _shownPages = [];
+    private float _nextRefresh;
+
+    private PhoneInspector(PhoneOverlay overlay, SceneObject layer, SceneObject tabs)
+    {
+        _overlay = overlay;
+        _layer = layer;
+        _tabs = tabs;
+    }
+
+    public bool visible => _layer.activeSelf;
+
+    public int page { get; private set; }
+
+    public IReadOnlyList<IInspectorPage> Pages => _overlay.device?.inspectorPages ?? [];
+
+    internal static PhoneInspector Build(PhoneOverlay overlay)
+    {
+        var layer = overlay.AddLayer(LayerName, modal: false);
+        var panel = OverlayKit.Place("Panel", layer.transform, OverlayKit.TopLeft, new Vector2(16f, -16f), new Vector2(PanelWidth, 688f), OverlayKit.TopLeft);
+        OverlayKit.Paint(panel, OverlayStyle.ToolGlass, Sprite.Rounded(18f), raycast: true);
+        OverlayKit.Label("Title", panel.transform, OverlayKit.TopLeft, new Vector2(24f, -14f), new Vector2(400f, 40f), "Phone inspector", OverlayStyle.CaptionSize + 4,
+            OverlayStyle.ToolInk, bold: true, pivot: OverlayKit.TopLeft);
+        OverlayKit.Label("Hint", panel.transform, OverlayKit.TopRight, new Vector2(-24f, -14f), new Vector2(300f, 40f), "F9 closes", OverlayStyle.CaptionSize - 2,
+            OverlayStyle.ToolDim, TextAnchor.MiddleRight, pivot: OverlayKit.TopRight);
+        var tabs = OverlayKit.Place("Tabs", panel.transform, OverlayKit.TopLeft, new Vector2(24f, -60f), new Vector2(PanelWidth - 48f, 44f), OverlayKit.TopLeft);
+        var inspector = new PhoneInspector(overlay, layer, tabs);
+        for (var i = 0; i < Rows; i++)
+        {
+            var row = OverlayKit.Label("Row" + i, panel.transform, OverlayKit.TopLeft, new Vector2(24f, -118f - i * 25.5f), new Vector2(PanelWidth - 48f, 25f), "",
+                OverlayStyle.CaptionSize - 2, OverlayStyle.ToolInk, pivot: OverlayKit.TopLeft);
+            inspector._rows[i] = row;
+        }
+        layer.SetActive(false);
+        return inspector;
+    }
+
+    public void SetVisible(bool show)
+    {
+        if (show) _layer.transform.SetAsLastSibling();
+        _layer.SetActive(show);
+        _nextRefresh = 0f;
+        if (show) Refresh();
+    }
+
+    /// <summary>Opens the page at <paramref name="index"/> (clamped to the pages there are).</summary>
+    public void Open(int index)
+    {
+        page = Math.Clamp(index, 0, Math.Max(0, Pages.Count - 1));
+        Refresh();
+    }
+
+    internal void Tick(float now)
+    {
+        if (!visible || now < _nextRefresh) return;
+        _nextRefresh = now + RefreshSeconds;
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        var pages = Pages;
+        if (!SameTabs(pages)) BuildTabs(pages);
+        _buffer.Clear();
+        if (pages.Count > 0)
+        {
+            try
+            {
+                pages[Math.Min(page, pages.Count - 1)].Fill(_buffer, Rows);
+            }
+            catch (Exception ex)
+            {
+                _buffer.Clear();
+                _buffer.Add(new InspectorLine("this page failed: " + ex.Message, OverlayStyle.Negative));
+            }
+        }
+        for (var i = 0; i < Rows; i++)
+        {
+            var line = i < _buffer.Count ? _buffer[i] : default;
+            _rows[i].text = line.Text ?? "";
+            _rows[i].color = line.Text is null ? OverlayStyle.ToolInk : line.Color;
+        }
+        for (var i = 0; i < _tabs.transform.childCount; i++)
+            if (_tabs.transform.GetChild(i).sceneObject.GetComponent<Image>() is { } img)
+                img.color = i == page ? OverlayStyle.Accent : new Color(1f, 1f, 1f, 0.1f);
+    }
+
+    private bool SameTabs(IReadOnlyList<IInspectorPage> pages)
+    {
+        if (pages.Count != _shownPages.Count) return false;
+        for (var i = 0; i < pages.Count; i++)
+            if (!ReferenceEquals(pages[i], _shownPages[i])) return false;
+        return true;
+    }
+
+    private void BuildTabs(IReadOnlyList<IInspectorPage> pages)
+    {
+        for (var i = _tabs.transform.childCount - 1; i >= 0; i--)
+            PhoneOverlay.Close(_tabs.transform.GetChild(i).sceneObject);
+        _shownPages.Clear();
+        _shownPages.AddRange(pages);
+        var x = 0f;
+        for (var i = 0; i < pages.Count; i++)
+        {
+            var index = i;
+            var title = pages[i].Title;
+            var w = Math.Clamp(Text.MeasureWidth(title, OverlayStyle.CaptionSize) + 40f, 120f, 320f);
+            var tab = OverlayKit.Place("Tab" + i, _tabs.transform, OverlayKit.TopLeft, new Vector2(x, 0f), new Vector2(w, 40f), OverlayKit.TopLeft);
+            var img = OverlayKit.Paint(tab, new Color(1f, 1f, 1f, 0.1f), Sprite.Rounded(20f), raycast: true);
+            var button = tab.AddComponent<Button>();
+            button.targetGraphic = img;
+            button.onClick.AddListener(() => Open(index));
+            OverlayKit.Label("Caption", tab.transform, OverlayKit.Centre, Vector2.Zero, new Vector2(w, 40f), title, OverlayStyle.CaptionSize, OverlayStyle.ToolInk,
+                TextAnchor.MiddleCenter, bold: true, pivot: OverlayKit.Centre);
+            x += w + 10f;
+        }
+        if (page >= pages.Count) page = 0;
+    }
+}
