@@ -14,6 +14,8 @@ public sealed class PhoneSimulatorModule : IAppModule
         if (registry.options.Editor) return;
         var path = registry.options.DevicePath is { } p ? Path.GetFullPath(p) : null;
         var config = DeviceConfig.Load(Application.dataRoot, path);
-        NativeSimulator.Install(registry.world, config);
+        var device = NativeSimulator.Install(registry.world, config);
+        AdSimulator.Install(device);
+        device.AddInspectorPage(new AdPoolsPage(AdPoolRows.Read));
     }
 }

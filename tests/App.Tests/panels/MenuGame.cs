@@ -15,11 +15,19 @@ namespace Tiltride.App.Tests.Panels;
 /// </summary>
 internal sealed class MenuGame : TestSession
 {
+    /// <summary>
+    /// The phone every boot gets unless a test writes its own device.json first: instant answers, every ad
+    /// filled and every video watched, so stories that do not care about the phone play the same every run.
+    /// </summary>
+    public const string InstantDevice =
+        "{\"latencyMs\":0,\"adLatencyMs\":0,\"adFill\":1,\"videoSeconds\":0,\"videoAnswer\":\"watch\",\"purchase\":\"accept\",\"share\":\"accept\"}";
+
     private GameBootstrap _boot;
     public readonly Recorder Sent = new();
 
-    public MenuGame(int seed = 1, Action? beforeBoot = null)
+    public MenuGame(int seed = 1, Action? beforeBoot = null, string? deviceJson = null)
     {
+        File.WriteAllText(Path.Combine(Folder.Path, "device.json"), deviceJson ?? InstantDevice);
         _boot = Boot(seed, beforeBoot);
     }
 
