@@ -19,7 +19,11 @@ public sealed class EightDaysTests : IDisposable
     private string Data => Path.Combine(_folder.Path, "data");
     private string Dumps => Path.Combine(_folder.Path, "dumps");
 
-    public EightDaysTests() => Directory.CreateDirectory(Dumps);
+    public EightDaysTests()
+    {
+        Directory.CreateDirectory(Dumps);
+        TestPhone.Write(Data);
+    }
 
     public void Dispose() => _folder.Dispose();
 

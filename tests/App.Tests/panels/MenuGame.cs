@@ -15,19 +15,13 @@ namespace Tiltride.App.Tests.Panels;
 /// </summary>
 internal sealed class MenuGame : TestSession
 {
-    /// <summary>
-    /// The phone every boot gets unless a test writes its own device.json first: instant answers, every ad
-    /// filled and every video watched, so stories that do not care about the phone play the same every run.
-    /// </summary>
-    public const string InstantDevice =
-        "{\"latencyMs\":0,\"adLatencyMs\":0,\"adFill\":1,\"videoSeconds\":0,\"videoAnswer\":\"watch\",\"purchase\":\"accept\",\"share\":\"accept\"}";
-
     private GameBootstrap _boot;
     public readonly Recorder Sent = new();
 
+    /// <param name="deviceJson">The phone's settings (device.json); the instant phone of <see cref="TestPhone"/> when left out.</param>
     public MenuGame(int seed = 1, Action? beforeBoot = null, string? deviceJson = null)
     {
-        File.WriteAllText(Path.Combine(Folder.Path, "device.json"), deviceJson ?? InstantDevice);
+        TestPhone.Write(Folder.Path, deviceJson);
         _boot = Boot(seed, beforeBoot);
     }
 
