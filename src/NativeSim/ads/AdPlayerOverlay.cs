@@ -43,24 +43,24 @@ public sealed class AdPlayerOverlay : IAdPlayerView
         var t = layer.transform;
         var creative = AdCreative.For(show.unitId);
         OverlayKit.Box("Backdrop", t, OverlayKit.Centre, Vector2.Zero, new Vector2(1280f, 720f), Color.black, null, OverlayKit.Centre).raycastTarget = true;
-        var art = OverlayKit.Box("Creative", t, OverlayKit.Centre, new Vector2(0f, -10f), new Vector2(1180f, 600f), creative.Top, Sprite.GradientOf(creative.Bottom), OverlayKit.Centre);
+        var art = OverlayKit.Box("Creative", t, OverlayKit.Centre, new Vector2(0f, -5f), new Vector2(1180f, 520f), creative.Top, Sprite.GradientOf(creative.Bottom), OverlayKit.Centre);
         var a = art.sceneObject.transform;
-        OverlayKit.Badge("AppIcon", a, OverlayKit.Centre, new Vector2(0f, 120f), 150f, Color.white * 0.18f + new Color(0, 0, 0, 0.82f), creative.Icon, OverlayKit.Centre);
-        OverlayKit.Label("Headline", a, OverlayKit.Centre, new Vector2(0f, -10f), new Vector2(1000f, 80f), creative.Headline, 64, Color.white,
+        OverlayKit.Badge("AppIcon", a, OverlayKit.Centre, new Vector2(0f, 110f), 140f, Color.white * 0.18f + new Color(0, 0, 0, 0.82f), creative.Icon, OverlayKit.Centre);
+        OverlayKit.Label("Headline", a, OverlayKit.Centre, new Vector2(0f, -15f), new Vector2(1000f, 80f), creative.Headline, 64, Color.white,
             TextAnchor.MiddleCenter, bold: true, pivot: OverlayKit.Centre);
         OverlayKit.Label("Copy", a, OverlayKit.Centre, new Vector2(0f, -80f), new Vector2(1000f, 44f), creative.Copy, 30, new Color(1f, 1f, 1f, 0.85f),
             TextAnchor.MiddleCenter, pivot: OverlayKit.Centre);
-        var install = OverlayKit.Box("Install", a, OverlayKit.Centre, new Vector2(0f, -170f), new Vector2(300f, 72f), Color.white, Sprite.Rounded(36f), OverlayKit.Centre);
+        var install = OverlayKit.Box("Install", a, OverlayKit.Centre, new Vector2(0f, -165f), new Vector2(300f, 72f), Color.white, Sprite.Rounded(36f), OverlayKit.Centre);
         OverlayKit.Label("Caption", install.sceneObject.transform, OverlayKit.Centre, Vector2.Zero, new Vector2(300f, 72f), "INSTALL", 30, creative.Bottom,
             TextAnchor.MiddleCenter, bold: true, pivot: OverlayKit.Centre);
 
         // The network's tag, as real players credit the network that served the ad.
-        var tag = OverlayKit.Box("Network", t, OverlayKit.TopLeft, new Vector2(24f, -20f), new Vector2(260f, 44f), new Color(0f, 0f, 0f, 0.55f), Sprite.Rounded(22f), OverlayKit.TopLeft);
+        var tag = OverlayKit.Box("Network", t, OverlayKit.TopLeft, new Vector2(50f, -36f), new Vector2(220f, 44f), new Color(1f, 1f, 1f, 0.14f), Sprite.Rounded(22f), OverlayKit.TopLeft);
         OverlayKit.Label("Name", tag.sceneObject.transform, OverlayKit.MiddleLeft, new Vector2(18f, 0f), new Vector2(230f, 44f), "Ad · " + show.network, 22,
             Color.white, pivot: OverlayKit.MiddleLeft);
 
-        var pill = OverlayKit.Box("Timer", t, OverlayKit.TopRight, new Vector2(-24f, -20f), new Vector2(330f, 56f), new Color(0f, 0f, 0f, 0.6f), Sprite.Rounded(28f), OverlayKit.TopRight);
-        var countdown = OverlayKit.Label("Countdown", pill.sceneObject.transform, OverlayKit.Centre, Vector2.Zero, new Vector2(300f, 56f), "", 26, Color.white,
+        var pill = OverlayKit.Box("Timer", t, OverlayKit.TopRight, new Vector2(-50f, -30f), new Vector2(300f, 56f), new Color(1f, 1f, 1f, 0.14f), Sprite.Rounded(28f), OverlayKit.TopRight);
+        var countdown = OverlayKit.Label("Countdown", pill.sceneObject.transform, OverlayKit.Centre, Vector2.Zero, new Vector2(280f, 56f), "", 26, Color.white,
             TextAnchor.MiddleCenter, bold: true, pivot: OverlayKit.Centre);
 
         var done = false;
@@ -79,18 +79,18 @@ public sealed class AdPlayerOverlay : IAdPlayerView
         clock.closeAfter = Math.Min(settings.interstitialCloseSeconds, Math.Max(settings.videoSeconds, 0.5f));
         clock.countdown = countdown;
 
-        var close = OverlayKit.Button("Close", t, OverlayKit.TopRight, new Vector2(-24f, -92f), new Vector2(200f, 64f), "Close  ✕", primary: true,
-            () => End(show.isVideo ? watched : true), OverlayKit.TopRight).sceneObject;
+        var close = OverlayKit.Button("Close", t, OverlayKit.BottomRight, new Vector2(-50f, 26f), new Vector2(200f, 64f), "Close  ×", primary: true,
+            () => End(show.isVideo ? watched : true), OverlayKit.BottomRight).sceneObject;
         close.SetActive(false);
         clock.close = close;
 
         if (show.isVideo)
         {
-            var skip = OverlayKit.Button("Skip", t, OverlayKit.BottomRight, new Vector2(-24f, 40f), new Vector2(200f, 64f), "Skip  »", primary: false,
+            var skip = OverlayKit.Button("Skip", t, OverlayKit.BottomRight, new Vector2(-50f, 26f), new Vector2(200f, 64f), "Skip  »", primary: false,
                 () => End(false), OverlayKit.BottomRight).sceneObject;
             clock.skip = skip;
-            OverlayKit.Box("Track", t, OverlayKit.BottomLeft, new Vector2(24f, 20f), new Vector2(1232f, 8f), new Color(1f, 1f, 1f, 0.25f), Sprite.Rounded(4f), OverlayKit.BottomLeft);
-            var bar = OverlayKit.Box("Progress", t, OverlayKit.BottomLeft, new Vector2(24f, 20f), new Vector2(1232f, 8f), OverlayStyle.Accent, Sprite.Rounded(4f), OverlayKit.BottomLeft);
+            OverlayKit.Box("Track", t, OverlayKit.BottomLeft, new Vector2(50f, 56f), new Vector2(900f, 8f), new Color(1f, 1f, 1f, 0.25f), Sprite.Rounded(4f), OverlayKit.BottomLeft);
+            var bar = OverlayKit.Box("Progress", t, OverlayKit.BottomLeft, new Vector2(50f, 56f), new Vector2(900f, 8f), OverlayStyle.Accent, Sprite.Rounded(4f), OverlayKit.BottomLeft);
             bar.type = ImageType.Filled;
             bar.fillMethod = FillMethod.Horizontal;
             bar.fillAmount = 0f;
