@@ -13,9 +13,10 @@ internal sealed class Player : IDisposable
 {
     private readonly MenuGame _game;
 
-    public Player(int seed)
+    /// <param name="deviceJson">The phone's settings; the instant phone of <see cref="TestPhone"/> when left out.</param>
+    public Player(int seed, string? deviceJson = null)
     {
-        _game = new MenuGame(seed);
+        _game = new MenuGame(seed, deviceJson: deviceJson);
         // A first start: the controls card is read and put away, and the day's login reward (a story of its
         // own, played over eight days elsewhere) counts as taken, so these stories' balances are the shop's.
         _game.Step();
@@ -32,6 +33,8 @@ internal sealed class Player : IDisposable
     public string Folder => _game.Folder.Path;
 
     public void Seconds(float s) => _game.Seconds(s);
+
+    public void Step(int frames = 1) => Host.Step(frames);
 
     /// <summary>Clicks the widget and lets one frame pass, as a tap does.</summary>
     public void Click(string path)
