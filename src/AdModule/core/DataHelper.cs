@@ -25,6 +25,7 @@ public static class DataHelper
     private static bool _loaded;
     private static bool _dirty;
     private static GTimer? _periodic;
+    private static Action? _periodicTick;
 
     static DataHelper() => World.RegisterReset(Reset);
 
@@ -39,6 +40,7 @@ public static class DataHelper
         _loaded = false;
         _dirty = false;
         _periodic = null;
+        _periodicTick = null;
         Writes = 0;
     }
 
@@ -132,14 +134,18 @@ public static class DataHelper
         if (!_loaded) load();
     }
 
+    // One timer object and one delegate for the whole process: an idle module allocates nothing for it.
     private static void StartPeriodicSave()
     {
-        _periodic?.Stop();
-        _periodic = GHandler.WaitForMillSeconds(30000, () =>
+        _periodicTick ??= () =>
         {
             save();
             StartPeriodicSave();
-        });
+        };
+        if (_periodic is null)
+            _periodic = GHandler.WaitForMillSeconds(30000, _periodicTick);
+        else
+            GHandler.Rearm(_periodic, 30000, _periodicTick);
     }
 
     // A payload that is not one JSON object counts as damage, so the helper moves it aside and tries the backup.

@@ -31,6 +31,20 @@ public static class GHandler
         return timer;
     }
 
+    /// <summary>
+    /// Starts a fired (or stopped) timer again with the same object, so a periodic job allocates nothing per
+    /// round; a timer still waiting only moves its time.
+    /// </summary>
+    public static void Rearm(GTimer timer, long timeDelay, Action? callback)
+    {
+        ArgumentNullException.ThrowIfNull(timer);
+        timer.Rearm(Now() + Math.Max(0L, timeDelay) / 1000.0, callback);
+        if (timer.armed) return;
+        timer.armed = true;
+        Running.Add(timer);
+        if (Running.Count > PeakRunning) PeakRunning = Running.Count;
+    }
+
     /// <summary>Fires every due timer into the dispatcher's queue; stopped ones are dropped.</summary>
     internal static void Tick()
     {
@@ -41,6 +55,7 @@ public static class GHandler
             var t = Running[i];
             if (!t.stopped && t.dueAt > now) continue;
             Running.RemoveAt(i--);
+            t.armed = false;
             if (!t.stopped && t.callback is { } cb)
                 Handler.Instance.ExecuteOnMainThread(cb);
         }

@@ -10,7 +10,10 @@ public sealed class GTimer
     }
 
     /// <summary>Seconds of the engine's real-time clock at which it fires.</summary>
-    internal double dueAt { get; }
+    internal double dueAt { get; set; }
+
+    /// <summary>Whether it waits in the running list.</summary>
+    internal bool armed { get; set; } = true;
 
     internal Action? callback { get; private set; }
 
@@ -20,5 +23,12 @@ public sealed class GTimer
     {
         stopped = true;
         callback = null;
+    }
+
+    internal void Rearm(double due, Action? run)
+    {
+        dueAt = due;
+        callback = run;
+        stopped = false;
     }
 }
