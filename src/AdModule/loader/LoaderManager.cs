@@ -21,6 +21,10 @@ public static class LoaderManager
     private static Loader_ECPM? _loader;
     private static bool _subscribed;
 
+    // The one pending "try again in a minute" of each pool. Every trigger that finds nothing to load would
+    // otherwise start a chain of its own that re-arms itself forever, so the retries would multiply.
+    private static Dictionary<AdType, GTimer> _retries = new();
+
     static LoaderManager() => World.RegisterReset(() =>
     {
         loadTimeoutTimers = new Dictionary<string, GTimer>(StringComparer.Ordinal);
@@ -28,6 +32,7 @@ public static class LoaderManager
         LoadAdEvent = null;
         _loader = null;
         _subscribed = false;
+        _retries = new Dictionary<AdType, GTimer>();
         PeakTimeouts = 0;
         ShowsCounted = 0;
     });
@@ -66,7 +71,7 @@ public static class LoaderManager
         if (batch is null || batch.Count == 0)
         {
             notifyLog("当前没有可以缓存的广告版位， 本次请求终止[" + name + "]， 等1分钟之后进行重新尝试");
-            GHandler.WaitForMillSeconds(RetryMillis, () => startLoad(poolType, "startLoad > wait60 > no items"));
+            RetryLater(poolType, "startLoad > wait60 > no items");
             return;
         }
         if (LoadAdEvent is { } observe)
@@ -80,6 +85,16 @@ public static class LoaderManager
         }
         loader.NotePeaks(poolType);
         if (loadTimeoutTimers.Count > PeakTimeouts) PeakTimeouts = loadTimeoutTimers.Count;
+    }
+
+    private static void RetryLater(AdType poolType, string tag)
+    {
+        if (_retries.ContainsKey(poolType)) return;
+        _retries[poolType] = GHandler.WaitForMillSeconds(RetryMillis, () =>
+        {
+            _retries.Remove(poolType);
+            startLoad(poolType, tag);
+        });
     }
 
     /// <summary>Largest size of the time-out table (soak figure).</summary>
@@ -169,7 +184,7 @@ public static class LoaderManager
         if (channel == "huaweiad")
             startLoad(poolType, "startInit > loadCB > huaweiad");
         else
-            GHandler.WaitForMillSeconds(RetryMillis, () => startLoad(poolType, "startInit > loadCB > wait60"));
+            RetryLater(poolType, "startInit > loadCB > wait60");
     }
 
     private static void OnPlayResult(bool ok, int position, EventData item)

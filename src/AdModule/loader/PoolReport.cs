@@ -17,13 +17,13 @@ public static class PoolReport
         {
             var units = PushDataManager.mAdMap[pool];
             lines.Add(new PoolReportLine(true, null, string.Create(CultureInfo.InvariantCulture,
-                $"{AdTypeNames.Of(pool)} pool · {loader.CountOf(loader.Readys, pool)} ready, {loader.CountOf(loader.Loadings, pool)} loading · batch {LoaderManager.BatchSize(pool)}, retries {LoaderManager.RetryTimes(pool)}")));
+                $"{PoolName(pool)} pool · {loader.CountOf(loader.Readys, pool)} ready, {loader.CountOf(loader.Loadings, pool)} loading · batch {LoaderManager.BatchSize(pool)}, retries {LoaderManager.RetryTimes(pool)}")));
             foreach (var u in units)
             {
                 var state = loader.StateOf(pool, u);
                 var fails = loader.getLoadFailTimes(u);
                 lines.Add(new PoolReportLine(false, state, string.Create(CultureInfo.InvariantCulture,
-                    $"  {u.mAdUnitECPM,6:0.00}  {u.mAdPlat}/{u.mAdUnitID,-16} {Name(state),-12} {AdHelper.GetPushItemAlreadyPlayTimesToday(u)}/{u.mAdUnitLimit} today{(fails > 0 ? ", " + fails + " failed" : "")}")));
+                    $"  {u.mAdUnitECPM:0.00}  {u.mAdPlat}/{u.mAdUnitID}  ·  {Name(state)}  ·  {AdHelper.GetPushItemAlreadyPlayTimesToday(u)}/{u.mAdUnitLimit} today{(fails > 0 ? ", " + fails + " failed" : "")}")));
             }
         }
         if (pools.Count == 0) return lines;
@@ -49,6 +49,13 @@ public static class PoolReport
             lines.Add(new PoolReportLine(false, null, "  none yet"));
         return lines;
     }
+
+    public static string PoolName(AdType pool) => pool switch
+    {
+        AdType.AD => "Interstitial",
+        AdType.Video => "Rewarded video",
+        _ => AdTypeNames.Of(pool),
+    };
 
     public static string Name(UnitState state) => state switch
     {

@@ -54,6 +54,22 @@ public sealed class LoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_pool_with_nothing_to_load_keeps_one_minute_retry_however_often_it_is_asked()
+    {
+        _w.Start(Video(1, AdWorld.Unit("only", 1, 1f)));
+        var unit = _w.LoadedUnit("only");
+        _w.LoadFail("only");
+        for (var i = 0; i < 20; i++)
+        {
+            _w.Native("onClose", unit);
+            _w.Seconds(10);
+        }
+        // The store's periodic save and the pool's one retry.
+        Assert.InRange(LAdModule.Core.GHandler.RunningCount, 1, 2);
+        Assert.Single(_w.Service.loads);
+    }
+
+    [Fact]
     public void A_huaweiad_unit_is_given_up_after_two_failures()
     {
         _w.Start(Video(5, AdWorld.Unit("hw", 1, 1f, plat: "huaweiad")));
