@@ -17,6 +17,8 @@ public static class Program
         ["render-garage"] = ("window: the garage over its turning showroom at 1280x720 (needs a display, e.g. xvfb-run)", RenderGarageBench.Run),
         ["race-entry"] = ("window: the mode screen's START to the first race frame through the loading screen (needs a display)", RaceEntryBench.Run),
         ["panels"] = ("first opening of every panel, in a first and a second world", PanelsBench.Run),
+        ["events"] = ("events.jsonl: main-thread cost per record and the writer thread's lag", EventsBench.Run),
+        ["native"] = ("native answers: zero-latency round trips, 10 000 messages/s from other threads", NativeBench.Run),
         ["ads"] = ("ad mediation on the simulated phone: an hour's soak, a show decision's cost, bytes per idle frame", AdsBench.Run),
     };
 

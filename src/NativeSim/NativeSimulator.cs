@@ -18,6 +18,10 @@ public static class NativeSimulator
         java.CurrentActivity = new SimActivity(config.account);
         java.Register(new AppLog(device.events));
         java.Register(new PaymentSim(device));
+        java.Register(new GpsdkSim(device));
+        java.Register(new LogApiSim(device));
+        java.Register(new AnalyticsSim(device));
+        java.Register(new PlayGamesSim(device));
         Logger.Info("phone simulator: " + config);
         world.BuildDeferred(() => device.EnsureOverlay());
         return device;

@@ -4,7 +4,7 @@ using Tiltride.Engine;
 namespace Tiltride.Sdk.Tests;
 
 /// <summary>The test world of the SDK layer: editor or device mode, and the charge-point tables it reads.</summary>
-internal sealed class SdkWorld : TestWorld
+internal class SdkWorld : TestWorld
 {
     public SdkWorld(bool editor) : base(app: a => a.isEditor = editor)
     {

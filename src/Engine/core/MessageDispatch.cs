@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Tiltride.Engine;
@@ -6,7 +7,8 @@ namespace Tiltride.Engine;
 /// <summary>Calls methods by name with one string argument; the lookup is cached per type and name.</summary>
 internal static class MessageDispatch
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Cache = new();
+    // Compiled callers, not MethodInfo.Invoke: delivering a message allocates nothing once its receiver type is known.
+    private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour, string?>?> Cache = new();
 
     public static bool Send(SceneObject target, string method, string? argument)
     {
@@ -21,18 +23,29 @@ internal static class MessageDispatch
             any = true;
             try
             {
-                m.Invoke(b, m.GetParameters().Length == 1 ? [argument] : null);
+                m(b, argument);
             }
-            catch (TargetInvocationException ex)
+            catch (Exception ex)
             {
-                Logger.Exception(ex.InnerException ?? ex, $"message {method} on {target.name}");
+                Logger.Exception(ex, $"message {method} on {target.name}");
             }
         }
         if (!any) Logger.Warning($"No receiver for message {method} on {target.name}");
         return any;
     }
 
-    private static MethodInfo? Lookup(Type type, string method) => Cache.GetOrAdd((type, method), static key =>
+    private static Action<Behaviour, string?>? Lookup(Type type, string method) => Cache.GetOrAdd((type, method), static key =>
+    {
+        var m = Find(key);
+        if (m is null) return null;
+        var behaviour = Expression.Parameter(typeof(Behaviour), "b");
+        var argument = Expression.Parameter(typeof(string), "s");
+        var self = Expression.Convert(behaviour, m.DeclaringType!);
+        Expression call = m.GetParameters().Length == 1 ? Expression.Call(self, m, argument) : Expression.Call(self, m);
+        return Expression.Lambda<Action<Behaviour, string?>>(call, behaviour, argument).Compile();
+    });
+
+    private static MethodInfo? Find((Type, string) key)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         // The string overload wins over a parameterless one, whatever order reflection lists them in.
@@ -48,5 +61,5 @@ internal static class MessageDispatch
             }
         }
         return bare;
-    });
+    }
 }

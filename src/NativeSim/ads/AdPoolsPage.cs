@@ -24,18 +24,18 @@ public sealed class AdPoolsPage(Func<IReadOnlyList<AdPoolRow>> rows) : IInspecto
         }
         catch (Exception ex)
         {
-            lines.Add(new InspectorLine("pools unavailable: " + ex.Message, GivenUp));
+            lines.Add(new InspectorLine("", "pools unavailable: " + ex.Message, GivenUp));
             return;
         }
         if (all.Count == 0)
         {
-            lines.Add(new InspectorLine("no pools yet (the configuration has not arrived)", OverlayStyle.ToolDim));
+            lines.Add(new InspectorLine("", "no pools yet (the configuration has not arrived)", OverlayStyle.ToolDim));
             return;
         }
         foreach (var row in all)
         {
             if (lines.Count >= maxRows) break;
-            lines.Add(new InspectorLine(row.Text, ColourOf(row.Kind)));
+            lines.Add(new InspectorLine("", row.Text, ColourOf(row.Kind)));
         }
     }
 

@@ -19,6 +19,9 @@ public sealed class EventLog : IDisposable
 {
     public const string FileName = "events.jsonl";
 
+    /// <summary>Longest text kept of one field; a longer one is cut and marked, so one hostile value cannot make a huge line.</summary>
+    public const int MaxTextLength = 16 * 1024;
+
     private static readonly JsonWriterOptions LineOptions = new()
     {
         Indented = false,
@@ -137,7 +140,7 @@ public sealed class EventLog : IDisposable
         switch (value)
         {
             case null: w.WriteNullValue(); break;
-            case string s: w.WriteStringValue(s); break;
+            case string s: w.WriteStringValue(s.Length <= MaxTextLength ? s : string.Concat(s.AsSpan(0, MaxTextLength), "…[cut]")); break;
             case bool b: w.WriteBooleanValue(b); break;
             case int i: w.WriteNumberValue(i); break;
             case long l: w.WriteNumberValue(l); break;

@@ -11,8 +11,8 @@ public sealed class DevicePage(PhoneDevice device) : IInspectorPage
     {
         var c = device.config;
         var a = c.account;
-        void Row(string name, string value) => rows.Add(new InspectorLine(name.PadRight(16) + value, OverlayStyle.ToolInk));
-        Row("settings", c.source);
+        void Row(string name, string value) => rows.Add(new InspectorLine(name, value, OverlayStyle.ToolInk));
+        Row("settings", Path.GetFileName(c.source) is { Length: > 0 } file && c.source.Contains(Path.DirectorySeparatorChar) ? file : c.source);
         Row("latency", c.latencyMs.ToString(CultureInfo.InvariantCulture) + " ms" + (c.latencyJitter > 0 ? $" ± {c.latencyJitter:P0}" : ""));
         Row("purchase", c.purchase.ToString().ToLowerInvariant());
         Row("share", c.share.ToString().ToLowerInvariant());

@@ -18,7 +18,11 @@ public sealed class PhoneInspector
     private readonly PhoneOverlay _overlay;
     private readonly SceneObject _layer;
     private readonly SceneObject _tabs;
+    private const float LabelWidth = 128f;
+    private const int MaxRowChars = 150;
+
     private readonly Text[] _rows = new Text[Rows];
+    private readonly Text[] _labels = new Text[Rows];
     private readonly List<InspectorLine> _buffer = new(Rows);
     private readonly List<IInspectorPage> _shownPages = [];
     private float _nextRefresh;
@@ -41,6 +45,8 @@ public sealed class PhoneInspector
         var layer = overlay.AddLayer(LayerName, modal: false);
         var panel = OverlayKit.Place("Panel", layer.transform, OverlayKit.TopLeft, new Vector2(16f, -16f), new Vector2(PanelWidth, 688f), OverlayKit.TopLeft);
         OverlayKit.Paint(panel, OverlayStyle.ToolGlass, Sprite.Rounded(18f), raycast: true);
+        // Long calls are cut at the panel's edge rather than drawn over the game.
+        panel.AddComponent<RectMask>();
         OverlayKit.Label("Title", panel.transform, OverlayKit.TopLeft, new Vector2(24f, -14f), new Vector2(400f, 40f), "Phone inspector", OverlayStyle.CaptionSize + 4,
             OverlayStyle.ToolInk, bold: true, pivot: OverlayKit.TopLeft);
         OverlayKit.Label("Hint", panel.transform, OverlayKit.TopRight, new Vector2(-24f, -14f), new Vector2(300f, 40f), "F9 closes", OverlayStyle.CaptionSize - 2,
@@ -49,9 +55,11 @@ public sealed class PhoneInspector
         var inspector = new PhoneInspector(overlay, layer, tabs);
         for (var i = 0; i < Rows; i++)
         {
-            var row = OverlayKit.Label("Row" + i, panel.transform, OverlayKit.TopLeft, new Vector2(24f, -118f - i * 25.5f), new Vector2(PanelWidth - 48f, 25f), "",
+            var y = -118f - i * 25.5f;
+            inspector._labels[i] = OverlayKit.Label("Label" + i, panel.transform, OverlayKit.TopLeft, new Vector2(24f, y), new Vector2(LabelWidth - 10f, 25f), "",
+                OverlayStyle.CaptionSize - 4, OverlayStyle.ToolDim, pivot: OverlayKit.TopLeft);
+            inspector._rows[i] = OverlayKit.Label("Row" + i, panel.transform, OverlayKit.TopLeft, new Vector2(24f + LabelWidth, y), new Vector2(PanelWidth - 48f - LabelWidth, 25f), "",
                 OverlayStyle.CaptionSize - 2, OverlayStyle.ToolInk, pivot: OverlayKit.TopLeft);
-            inspector._rows[i] = row;
         }
         layer.SetActive(false);
         return inspector;
@@ -93,18 +101,24 @@ public sealed class PhoneInspector
             catch (Exception ex)
             {
                 _buffer.Clear();
-                _buffer.Add(new InspectorLine("this page failed: " + ex.Message, OverlayStyle.Negative));
+                _buffer.Add(new InspectorLine("", "this page failed: " + ex.Message, OverlayStyle.Negative));
             }
         }
         for (var i = 0; i < Rows; i++)
         {
             var line = i < _buffer.Count ? _buffer[i] : default;
-            _rows[i].text = line.Text ?? "";
+            var text = line.Text ?? "";
+            _rows[i].text = text.Length > MaxRowChars ? text[..MaxRowChars] + "…" : text;
             _rows[i].color = line.Text is null ? OverlayStyle.ToolInk : line.Color;
+            _labels[i].text = line.Label ?? "";
         }
-        for (var i = 0; i < _tabs.transform.childCount; i++)
-            if (_tabs.transform.GetChild(i).sceneObject.GetComponent<Image>() is { } img)
-                img.color = i == page ? OverlayStyle.Accent : new Color(1f, 1f, 1f, 0.1f);
+        // Tabs of an older row may still wait for their end-of-frame destruction: count the live ones only.
+        for (int i = 0, tab = 0; i < _tabs.transform.childCount; i++)
+        {
+            var go = _tabs.transform.GetChild(i).sceneObject;
+            if (!go.activeSelf || go.GetComponent<Image>() is not { } img) continue;
+            img.color = tab++ == page ? OverlayStyle.Accent : new Color(1f, 1f, 1f, 0.1f);
+        }
     }
 
     private bool SameTabs(IReadOnlyList<IInspectorPage> pages)

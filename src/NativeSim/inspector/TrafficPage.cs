@@ -12,13 +12,13 @@ public sealed class TrafficPage(NativeTraffic traffic) : IInspectorPage
         var entries = traffic.Last(maxRows);
         if (entries.Count == 0)
         {
-            rows.Add(new InspectorLine("No native call yet.", OverlayStyle.ToolDim));
+            rows.Add(new InspectorLine("", "No native call yet.", OverlayStyle.ToolDim));
             return;
         }
         foreach (var e in entries)
         {
-            var time = e.GameTime.ToString("0.00", CultureInfo.InvariantCulture).PadLeft(8);
-            rows.Add(new InspectorLine($"{time}  {(e.IsAnswer ? "<-" : "->")}  {e.Text}", e.IsAnswer ? OverlayStyle.ToolOut : OverlayStyle.ToolIn));
+            var label = e.GameTime.ToString("0.00", CultureInfo.InvariantCulture) + (e.IsAnswer ? " s  answer" : " s  call");
+            rows.Add(new InspectorLine(label, e.Text, e.IsAnswer ? OverlayStyle.ToolOut : OverlayStyle.ToolIn));
         }
     }
 }

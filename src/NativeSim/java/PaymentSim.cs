@@ -94,7 +94,7 @@ public sealed class PaymentSim : SimJavaClass
     {
         void Settle(bool buy) => device.Later(() =>
         {
-            if (!buy) { Fail(receiver, item.Code, "cancelled by the player", now: true); return; }
+            if (!buy) { Fail(receiver, item.Code, "cancel", now: true); return; }
             device.account.Paid(item.Code, subscription);
             onPaid?.Invoke();
             device.events.Add(JavaName, "OnSuccess", F("cId", item.ChargeId), F("code", item.Code), F("price", item.Amount), F("receiver", receiver));

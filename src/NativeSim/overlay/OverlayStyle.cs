@@ -20,7 +20,7 @@ public static class OverlayStyle
     public static readonly Color Positive = Color.FromHex("#1E9E5A");
     public static readonly Color Negative = Color.FromHex("#D93B3B");
     public static readonly Color Toast = new(0.13f, 0.14f, 0.16f, 0.94f);
-    public static readonly Color ToolGlass = new(0.03f, 0.04f, 0.07f, 0.9f);
+    public static readonly Color ToolGlass = new(0.03f, 0.04f, 0.07f, 1f);
     public static readonly Color ToolInk = Color.FromHex("#E8ECF4");
     public static readonly Color ToolDim = Color.FromHex("#8A93A6");
     public static readonly Color ToolIn = Color.FromHex("#7FC8FF");

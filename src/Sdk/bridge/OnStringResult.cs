@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tiltride.Engine;
 
 /// <summary>Per-call receiver of one text answer; removes itself once the answer is in.</summary>
@@ -9,12 +8,14 @@ public class OnStringResult : Behaviour
     public Action<string>? callback;
     public bool autoDestroy = true;
 
+    private bool _answered;
+
     protected override void OnCreated() => SceneObject.DontDestroyOnLoad(sceneObject);
 
     /// <summary>A receiver on a fresh object named tag + "_Result_Callback_" + the local time in ticks.</summary>
     public static OnStringResult createCallback(string tag, Action<string>? callback)
     {
-        var go = new SceneObject(tag + "_Result_Callback_" + DateTime.Now.Ticks.ToString(CultureInfo.InvariantCulture));
+        var go = new SceneObject(tag + "_Result_Callback_" + ReceiverName.T());
         var receiver = go.AddComponent<OnStringResult>();
         receiver.callback = text => callback?.Invoke(text);
         return receiver;
@@ -22,9 +23,20 @@ public class OnStringResult : Behaviour
 
     public void OnResult(string data)
     {
+        var handler = callback;
+        if (autoDestroy)
+        {
+            // One answer per call: a repeated answer arriving before the removal takes effect is dropped.
+            if (_answered)
+            {
+                Logger.Warning("answer for " + name + " ignored: already answered");
+                return;
+            }
+            _answered = true;
+        }
         try
         {
-            callback?.Invoke(data);
+            handler?.Invoke(data);
         }
         finally
         {

@@ -18,7 +18,8 @@ public class SDKMessage
             switch (kv.Key)
             {
                 case "status":
-                    result.status = (int)JsonText.ReadLong(kv.Value, -1);
+                    // Out of 32-bit range is not a status (a wrapped 4294967297 must not read as 1).
+                    result.status = NativeText.TryWhole(JsonText.Of(kv.Value), out var status) ? status : -1;
                     break;
                 case "data":
                     result.data = JsonText.Of(kv.Value);

@@ -26,15 +26,28 @@ public static class QuarnControl
 
     static QuarnControl() => World.RegisterReset(Reset);
 
-    public static IPayment getPayImpl() => mPayment ??= Choose<IPayment>(() => new Payment_Editor(), phone: null);
+    public static IPayment getPayImpl() => mPayment ??= Choose<IPayment>(() => new Payment_Editor(), Payment_GP.JavaName, () => new Payment_GP());
 
-    public static IUser getUserImpl() => mUser ??= Choose<IUser>(() => new User_Editor(), phone: null);
+    public static IUser getUserImpl() => mUser ??= Choose<IUser>(() => new User_Editor(), User_GP.JavaName, () => new User_GP());
 
-    public static IPush getPushImpl() => mPush ??= Choose<IPush>(() => new Push_Editor(), phone: () => new Push_GP());
+    public static IPush getPushImpl() => mPush ??= Choose<IPush>(() => new Push_Editor(), Push_GP.JavaName, () => new Push_GP());
 
-    public static ILog getLogImpl() => mLog ??= Choose<ILog>(() => new Log_Editor(), phone: null);
+    public static ILog getLogImpl() => mLog ??= Choose<ILog>(() => new Log_Editor(), Log_GP.JavaName, () => new Log_GP());
 
-    public static IAnaly getAnalyImpl() => mAnaly ??= Choose<IAnaly>(() => new Analy_Editor(), phone: null);
+    public static IAnaly getAnalyImpl() => mAnaly ??= Choose<IAnaly>(() => new Analy_Editor(), Analy_GP.JavaName, () => new Analy_GP());
+
+    private static bool CanObtain(string javaName)
+    {
+        try
+        {
+            using var probe = new JavaClass(javaName);
+            return true;
+        }
+        catch (JavaException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>Back to the default platform with no implementation chosen; runs whenever the current world ends.</summary>
     public static void Reset()
@@ -48,13 +61,13 @@ public static class QuarnControl
         _phoneFallbackLogged = false;
     }
 
-    // The one choice point. The phone implementations join as they are built; until then the device runs on
-    // the local answers and says so once.
-    private static T Choose<T>(Func<T> editor, Func<T>? phone)
+    // The one choice point. On the device a family talks to its native class when the bridge can obtain it;
+    // a build without that class runs on the local answers and says so once.
+    private static T Choose<T>(Func<T> editor, string? javaName, Func<T>? phone)
     {
         if (Application.isEditor)
             return editor();
-        if (phone is not null)
+        if (phone is not null && javaName is not null && CanObtain(javaName))
             return phone();
         if (!_phoneFallbackLogged)
         {

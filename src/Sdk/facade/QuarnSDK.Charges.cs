@@ -111,8 +111,9 @@ public static partial class QuarnSDK
         var table = U3DPayConfig.getInstance();
         if (table is null)
             return false;
-        // The per-country configuration of the OPPO channel is not part of this game, so no country qualifies there.
-        return table.mChargeType != EnumChargeType.OPPO;
+        if (table.mChargeType != EnumChargeType.OPPO)
+            return true;
+        return GP_OppoChargeConfig.Instance?.isValidCountry(getCountryCode()) ?? false;
     }
 
     public static void getDynamicChargeConfig(Action<DynamicCharge?>? callback) => user.getDynamicChargeConfig(callback);

@@ -117,7 +117,8 @@ public static partial class QuarnSDK
                 return;
             if (U3DPayConfig.getInstance() is null)
                 Logger.Error("你需要在场景中挂载U3DPayConfig脚本，用来配置各种计费点的信息");
-            // The phone's long-lived receiver object "SDKLinkUI" is created here once the native bridge is built.
+            if (SDKLinkUI.Instance is null)
+                new SceneObject(SDKLinkUI.ObjectName).AddComponent<SDKLinkUI>();
         }
         catch (Exception ex)
         {
@@ -154,6 +155,8 @@ public static partial class QuarnSDK
         handlers(data);
         return true;
     }
+
+    internal static bool HasGotPackageListDataHandlers => _gotPackageListData is not null;
 
     internal static Delegate[] RefuseStoragePermissionHandlers() =>
         _refuseStoragePermission?.GetInvocationList() ?? Array.Empty<Delegate>();

@@ -14,6 +14,13 @@ public abstract class IPayment
     private static readonly string TotalPayKey = PayKeyScrambler.Encode("TotalPay_");
     private static readonly string TodayPayPrefix = PayKeyScrambler.Encode("TodayPay_");
 
+    // The spending figures as last written on the main thread, for the native side's own thread to read.
+    private static volatile SpendingFigures? _published;
+
+    static IPayment() => World.RegisterReset(() => _published = null);
+
+    private sealed record SpendingFigures(string Day, float Today, float Total);
+
     public virtual void doInit() { }
 
     public virtual void DoCharge(GP_ChargeItem item, bool isBuyItem, int itemIdFor, int consumePath, Action<bool>? callback) =>
@@ -38,6 +45,7 @@ public abstract class IPayment
         {
             Prefs.SetFloat(TotalPayKey, value);
             Prefs.Save();
+            PublishSpending();
         }
     }
 
@@ -49,7 +57,20 @@ public abstract class IPayment
         {
             Prefs.SetFloat(TodayPayPrefix + GetCurrentDay(), value);
             Prefs.Save();
+            PublishSpending();
         }
+    }
+
+    /// <summary>Publishes the stored figures for <see cref="SpendingSnapshot"/>; main thread only.</summary>
+    public static void PublishSpending() => _published = new SpendingFigures(GetCurrentDay(), TodayPay, TotalPay);
+
+    /// <summary>Today's and all spending as last published; safe from any thread (today reads 0 once the day changed).</summary>
+    public static (float today, float total) SpendingSnapshot()
+    {
+        var figures = _published;
+        if (figures is null)
+            return (0f, 0f);
+        return (figures.Day == GetCurrentDay() ? figures.Today : 0f, figures.Total);
     }
 
     /// <summary>Today's local date as year-month-day without leading zeros (2024-3-7).</summary>

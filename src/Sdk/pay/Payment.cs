@@ -8,7 +8,11 @@ public class Payment
 {
     private static IPayment Impl => QuarnControl.getPayImpl();
 
-    public void Init() => Impl.doInit();
+    public void Init()
+    {
+        Impl.doInit();
+        IPayment.PublishSpending();
+    }
 
     /// <summary>Buys the product of a charge-point id; the callback gets true when the purchase went through.</summary>
     public void DoCharge(int chargeId, bool isBuyItem, int itemIdFor, int consumePath, Action<bool>? callback)

@@ -48,23 +48,15 @@ public class U3DPayConfig : Behaviour
         var table = getInstance();
         if (table is null)
             return null;
-        GP_ChargeItem? item;
-        switch (table.mChargeType)
+        var item = table.mChargeType switch
         {
-            case EnumChargeType.MI:
-                item = FromRow(chargeIndex, mi: true);
-                break;
-            case EnumChargeType.OPPO:
-            case EnumChargeType.HUAWEI:
-            case EnumChargeType.SAMSUNG:
-            case EnumChargeType.VIVO:
-                // These channels sell only what their own channel configuration lists; none is set up in this game.
-                item = null;
-                break;
-            default:
-                item = FromRow(chargeIndex, mi: false);
-                break;
-        }
+            EnumChargeType.MI => Copy(GP_MIChargeConfig.Instance?.findByChargeIndex(chargeIndex)) ?? FromRow(chargeIndex, mi: true),
+            EnumChargeType.OPPO => Copy(GP_OppoChargeConfig.findByChargeIndex(QuarnSDK.getCountryCode(), chargeIndex)),
+            EnumChargeType.HUAWEI => Copy(GP_HUAWEIChargeConfig.Instance?.findByChargeIndex(chargeIndex)),
+            EnumChargeType.SAMSUNG => Copy(GP_SAMSUNGChargeConfig.Instance?.findByChargeIndex(chargeIndex)),
+            EnumChargeType.VIVO => Copy(GP_VIVOChargeConfig.Instance?.findByChargeIndex(chargeIndex)),
+            _ => FromRow(chargeIndex, mi: false),
+        };
         if (item is not null)
             item.mType = table.mChargeType;
         return item;
@@ -77,6 +69,8 @@ public class U3DPayConfig : Behaviour
         var ids = new List<int>();
         if (table is null)
             return ids;
+        if (UsesChannelConfig(table.mChargeType, out var channel))
+            return channel?.getAllChargeIds() ?? ids;
         if (table.mChargeType is EnumChargeType.GooglePlay or EnumChargeType.MI)
         {
             foreach (var row in table.GPPayItems)
@@ -94,6 +88,8 @@ public class U3DPayConfig : Behaviour
         var table = getInstance();
         if (table is null)
             return Array.Empty<string>();
+        if (UsesChannelConfig(table.mChargeType, out var channel))
+            return channel is null ? Array.Empty<string>() : (isMonth ? channel.getAllMonthCharges() : channel.getAllNormalCharges()).ToArray();
         if (table.mChargeType is EnumChargeType.GooglePlay or EnumChargeType.MI)
             return (isMonth ? table.getAllMonthCharges() : table.getAllNormalCharges()).ToArray();
         return Array.Empty<string>();
@@ -230,6 +226,32 @@ public class U3DPayConfig : Behaviour
                 payIndexMaps[row.chargeId] = row;
         }
     }
+
+    // The channel configuration that lists products and ids in place of the table's rows; null when the
+    // table's rows serve. HUAWEI and SAMSUNG list only from their configuration (nothing without one).
+    private static bool UsesChannelConfig(EnumChargeType type, out GP_ChargeConfigBase? config)
+    {
+        config = type switch
+        {
+            EnumChargeType.MI => GP_MIChargeConfig.Instance,
+            EnumChargeType.HUAWEI => GP_HUAWEIChargeConfig.Instance,
+            EnumChargeType.SAMSUNG => GP_SAMSUNGChargeConfig.Instance,
+            _ => null,
+        };
+        return config is not null || type is EnumChargeType.HUAWEI or EnumChargeType.SAMSUNG;
+    }
+
+    // A configuration's item is scene data: callers get their own copy to stamp the channel on.
+    private static GP_ChargeItem? Copy(GP_ChargeItem? item) => item is null
+        ? null
+        : new GP_ChargeItem
+        {
+            chargeIndex = item.chargeIndex,
+            chargeAmount = item.chargeAmount,
+            chargeName = item.chargeName,
+            chargeDesc = item.chargeDesc,
+            isMonth = item.isMonth,
+        };
 
     private static GP_ChargeItem? FromRow(int chargeIndex, bool mi)
     {

@@ -27,8 +27,13 @@ public class User
 
     public void updateUserInfo(string nickname, string phone, Action<bool, string>? callback)
     {
-        Impl.mUpdateNicknameCallback = callback;
-        Impl.updateUserInfo(nickname, phone);
+        var impl = Impl;
+        impl.mUpdateNicknameCallback = callback;
+        // The phone answers on "SDKLinkUI" by method name; one receiver serves however many updates are waiting.
+        var link = SDKLinkUI.Instance;
+        if (impl is User_GP && link is not null && link.GetComponent<OnStringResult>() is null)
+            link.sceneObject.AddComponent<OnStringResult>().callback = impl.updateUserInfoResultCallback;
+        impl.updateUserInfo(nickname, phone);
     }
 
     public void getCDKey(string cdkey) => Impl.getCDKey(cdkey);

@@ -13,7 +13,7 @@ internal sealed class Player : IDisposable
 {
     private readonly MenuGame _game;
 
-    /// <param name="deviceJson">The phone's settings; the instant phone of <see cref="TestPhone"/> when left out.</param>
+    /// <param name="deviceJson">The phone's settings; the instant phone of <see cref="InstantPhone"/> when left out.</param>
     public Player(int seed, string? deviceJson = null)
     {
         _game = new MenuGame(seed, deviceJson: deviceJson);

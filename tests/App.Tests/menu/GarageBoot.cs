@@ -73,7 +73,6 @@ internal sealed class GarageBoot : TestSession
 
     private void Boot(Action? prepare)
     {
-        TestPhone.Write(Folder.Path);
         _boot = new GameBootstrap(new AppOptions { Headless = true, Seed = 1, DataDir = Folder.Path, SceneName = GarageEntry.SceneName, Editor = _editor });
         try
         {

@@ -19,11 +19,7 @@ public sealed class EightDaysTests : IDisposable
     private string Data => Path.Combine(_folder.Path, "data");
     private string Dumps => Path.Combine(_folder.Path, "dumps");
 
-    public EightDaysTests()
-    {
-        Directory.CreateDirectory(Dumps);
-        TestPhone.Write(Data);
-    }
+    public EightDaysTests() => Directory.CreateDirectory(Dumps);
 
     public void Dispose() => _folder.Dispose();
 

@@ -18,10 +18,10 @@ internal sealed class MenuGame : TestSession
     private GameBootstrap _boot;
     public readonly Recorder Sent = new();
 
-    /// <param name="deviceJson">The phone's settings (device.json); the instant phone of <see cref="TestPhone"/> when left out.</param>
+    /// <param name="deviceJson">The phone's settings, written as device.json; the instant phone of <see cref="InstantPhone"/> when left out.</param>
     public MenuGame(int seed = 1, Action? beforeBoot = null, string? deviceJson = null)
     {
-        TestPhone.Write(Folder.Path, deviceJson);
+        if (deviceJson is not null) File.WriteAllText(Path.Combine(Folder.Path, "device.json"), deviceJson);
         _boot = Boot(seed, beforeBoot);
     }
 

@@ -48,6 +48,8 @@ public sealed class ShopFlowTests : IDisposable
         Assert.Equal("READY TO OPEN", Text("Canvas/SelectPanel//GiftTime"));
 
         Host.Click("Canvas/SelectPanel//Buy1");
+        // The phone's store answers at the start of the next frame.
+        Host.Step();
         Assert.Equal(180, Data.DiamondsNum);
         Host.StepSeconds(0.6f);
         Assert.Equal("Congratulations on your gain180Diamonds", Text("Canvas/TipsPanel//txttips"));
@@ -76,6 +78,7 @@ public sealed class ShopFlowTests : IDisposable
         Assert.Same(Sprite.Coin, Host.Get<Image>("Canvas/PromptPanel//buyIcon")!.sprite);
 
         Host.Click("Canvas/PromptPanel//Buy");
+        Host.Step();
         Assert.Equal(10700, Data.CoinsNum);
         Assert.NotNull(Host.Find("Canvas/PromptPanel"));
         Host.StepSeconds(0.6f);

@@ -12,7 +12,6 @@ internal sealed class RaceBoot : TestSession
 
     public RaceBoot(RaceMode? race = RaceMode.Endless, int seed = 1, int? bike = null)
     {
-        TestPhone.Write(Folder.Path);
         _boot = new GameBootstrap(new AppOptions { Headless = true, Seed = seed, DataDir = Folder.Path, Race = race, BikeIndex = bike });
         try
         {

@@ -46,7 +46,7 @@ public sealed class StoreSheetTests : IDisposable
         _w.Host.Click("Overlay/StoreSheet//Cancel");
         _w.WaitFor(inbox);
 
-        Assert.Equal("OnFail:{\"goodsId\":\"tiltride.pack3\",\"msg\":\"cancelled by the player\"}", Assert.Single(inbox.Got));
+        Assert.Equal("OnFail:{\"goodsId\":\"tiltride.pack3\",\"msg\":\"cancel\"}", Assert.Single(inbox.Got));
     }
 
     [Fact]

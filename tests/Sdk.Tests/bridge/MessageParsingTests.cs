@@ -22,6 +22,7 @@ public sealed class MessageParsingTests : IDisposable
     [Theory]
     [InlineData("{\"status\":\"2\",\"data\":\"x\",\"k\":3}", 2, "x", "3")]
     [InlineData("{\"status\":\"ok\",\"data\":{\"a\":1}}", -1, "{\"a\":1}", null)]
+    [InlineData("{\"status\":4294967297,\"data\":7}", -1, "7", null)]
     [InlineData("[1,2]", -1, "", null)]
     [InlineData("", -1, "", null)]
     [InlineData("{\"status\":", -1, "", null)]
@@ -33,5 +34,14 @@ public sealed class MessageParsingTests : IDisposable
         Assert.Equal(k ?? "none", message.tryGet("k", "none"));
         if (k is null)
             Assert.Null(message.values);
+    }
+
+    [Fact]
+    public void A_social_user_reads_its_texts_and_a_score_that_is_not_a_number_as_0()
+    {
+        var user = ThirdUser.Parse(System.Text.Json.Nodes.JsonNode.Parse("{\"id\":7,\"name\":\"Ann\",\"icon\":\"a.png\",\"score\":\"lots\"}"));
+
+        Assert.Equal("id=7\nname=Ann\ngender=\nlocale=\nscore=0\navatar=a.png", user!.ToString());
+        Assert.Null(ThirdUser.Parse(null));
     }
 }

@@ -23,12 +23,30 @@ public sealed class QuarnControlTests
 
         Assert.IsType<Payment_Editor>(QuarnControl.getPayImpl());
         Assert.IsType<User_Editor>(QuarnControl.getUserImpl());
-        Assert.IsType(editor ? typeof(Push_Editor) : typeof(Push_GP), QuarnControl.getPushImpl());
+        Assert.IsType<Push_Editor>(QuarnControl.getPushImpl());
         Assert.IsType<Log_Editor>(QuarnControl.getLogImpl());
         Assert.IsType<Analy_Editor>(QuarnControl.getAnalyImpl());
         Assert.Same(QuarnControl.getPayImpl(), QuarnControl.getPayImpl());
         Assert.Equal(editor ? 0 : 1, w.Messages(LogLevel.Info).Count(m => m == FallbackLine));
         Assert.Equal(UCommonModule.UPlatType.GP, QuarnSDK.SDKPlat);
+    }
+
+    [Fact]
+    public void On_the_device_a_family_with_its_native_class_talks_to_it_and_the_rest_answer_locally()
+    {
+        using var w = new SdkWorld(editor: false);
+        w.World.java.Register(new FakeJava(Payment_GP.JavaName));
+        w.World.java.Register(new FakeJava(Analy_GP.JavaName));
+
+        QuarnSDK.Init(null);
+
+        Assert.IsType<Payment_GP>(QuarnControl.getPayImpl());
+        Assert.IsType<Analy_GP>(QuarnControl.getAnalyImpl());
+        Assert.IsType<User_Editor>(QuarnControl.getUserImpl());
+        Assert.IsType<Log_Editor>(QuarnControl.getLogImpl());
+        Assert.IsType<Push_Editor>(QuarnControl.getPushImpl());
+        Assert.Equal(1, w.Messages(LogLevel.Info).Count(m => m == FallbackLine));
+        Assert.NotNull(SDKLinkUI.Instance);
     }
 
     [Fact]
