@@ -15,7 +15,13 @@ public static class LAdsAPI
     /// <summary>Module-wide off switch; nothing sets it.</summary>
     public static bool closeAds;
 
-    static LAdsAPI() => World.RegisterReset(() => closeAds = false);
+    private static bool _started;
+
+    static LAdsAPI() => World.RegisterReset(() =>
+    {
+        closeAds = false;
+        _started = false;
+    });
 
     public static bool VIP
     {
@@ -40,6 +46,9 @@ public static class LAdsAPI
 
     public static void InitSDK()
     {
+        // Once per process: a second start would read the store file over counts not yet written to it.
+        if (_started) return;
+        _started = true;
         Logger.Info("Init Ads Module");
         DataHelper.load();
         if (closeAds) return;

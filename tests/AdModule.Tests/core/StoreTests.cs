@@ -32,6 +32,17 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void A_second_start_keeps_the_counts_not_yet_written()
+    {
+        LAdsAPI.InitSDK();
+        _w.Seconds(1.5f);
+        AdHelper.AddAdPlayedTimesToDayAtPosition(-3);
+        AdHelper.AddAdPlayedTimesToDayAtPosition(-3);
+        LAdsAPI.InitSDK();
+        Assert.Equal(2, AdHelper.GetAdPlayedTimesToDayAtPosition(-3));
+    }
+
+    [Fact]
     public void On_a_new_day_the_last_run_days_keys_are_dropped_but_older_days_stay()
     {
         LAdsAPI.InitSDK();
