@@ -122,7 +122,11 @@ public sealed class AdNetworkService
                 Send("onStartShow", AdEvents.Of(unit));
                 Finish(show, played: false, failed: false);
                 return;
-            case AdServiceSettings.Ask when view is not null && playing is null:
+            case AdServiceSettings.Ask when view is not null && playing is not null:
+                // The player is busy with another advertisement: a phone fails this one.
+                Finish(show, played: false, failed: true);
+                return;
+            case AdServiceSettings.Ask when view is not null:
                 playing = show;
                 Send("onStartShow", AdEvents.Of(unit));
                 view.Play(show, s, watched =>

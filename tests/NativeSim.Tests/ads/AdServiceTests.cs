@@ -104,6 +104,19 @@ public sealed class AdServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_show_while_the_player_is_busy_fails_and_leaves_the_first_one_on_screen()
+    {
+        Phone("{\"adFill\":1,\"adLatencyMs\":0,\"videoSeconds\":5,\"videoAnswer\":\"ask\"}");
+        Load("v1", 1);
+        Load("i1", 0);
+        _w.Step(3);
+        Show("v1", 1, -3);
+        Show("i1", 0, 2);
+        Assert.Equal(["onLoadSuccess:0", "onLoadSuccess:0", "onStartShow:0", "onPlayFail:7", "onClose:0"], _events.Got);
+        Assert.NotNull(_w.Host.Find("Overlay/AdPlayer//Skip"));
+    }
+
+    [Fact]
     public void An_interstitial_offers_its_close_button_after_a_few_seconds()
     {
         Phone("{\"adFill\":1,\"adLatencyMs\":0,\"videoSeconds\":15,\"videoAnswer\":\"ask\"}");
