@@ -9,7 +9,8 @@ public class Loader_ECPM : ILoader
 
     public bool checkCanLoad(AdType poolType, AdDetail unit)
     {
-        if (poolType != AdType.Banner && !AdHelper.isPushItemHasPlayTimeToday(unit)) return false;
+        // Banners too: a spent unit would load, be refused as ready, and load again at once without end.
+        if (!AdHelper.isPushItemHasPlayTimeToday(unit)) return false;
         if (isInFailList(poolType, unit) || isInLoadings(poolType, unit) || isInReadyList(poolType, unit)) return false;
         return getLoadFailTimes(unit) < FailLimit(poolType, unit);
     }
@@ -60,7 +61,7 @@ public class Loader_ECPM : ILoader
         if (isInLoadings(poolType, unit)) return UnitState.Loading;
         if (getLoadFailTimes(unit) >= FailLimit(poolType, unit)) return UnitState.GivenUp;
         if (isInFailList(poolType, unit)) return UnitState.CoolingDown;
-        if (poolType != AdType.Banner && !AdHelper.isPushItemHasPlayTimeToday(unit)) return UnitState.SpentToday;
+        if (!AdHelper.isPushItemHasPlayTimeToday(unit)) return UnitState.SpentToday;
         return UnitState.Idle;
     }
 

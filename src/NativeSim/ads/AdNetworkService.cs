@@ -12,6 +12,7 @@ public sealed class AdNetworkService
 {
     private readonly Func<AdServiceSettings> _settings;
     private readonly Func<string> _configText;
+    private readonly Func<string?> _serverText;
     private readonly Dictionary<string, JsonObject> _loaded = new(StringComparer.Ordinal);
     private readonly List<AdShowRecord> _shows = new();
     private RandomSource? _fillDraw;
@@ -19,11 +20,13 @@ public sealed class AdNetworkService
     private World? _tickerWorld;
 
     /// <param name="settings">Asked at every call, so a changed device configuration applies at once.</param>
-    /// <param name="configText">The configuration text the publisher's server would send.</param>
-    public AdNetworkService(Func<AdServiceSettings> settings, Func<string> configText)
+    /// <param name="configText">The built-in configuration text, also what the publisher's server sends unless <paramref name="serverText"/> says otherwise.</param>
+    /// <param name="serverText">The server's answer when it differs from the built-in text (null: the same).</param>
+    public AdNetworkService(Func<AdServiceSettings> settings, Func<string> configText, Func<string?>? serverText = null)
     {
         _settings = settings ?? throw new ArgumentNullException(nameof(settings));
         _configText = configText ?? throw new ArgumentNullException(nameof(configText));
+        _serverText = serverText ?? (() => null);
     }
 
     /// <summary>The overlay that shows full-screen advertisements and the banner; without one every show is answered as watched.</summary>
@@ -59,7 +62,7 @@ public sealed class AdNetworkService
 
     public void AnswerConfig(string receiver, string method)
     {
-        var text = _configText();
+        var text = _serverText() ?? _configText();
         Later(() => NativeMessages.Send(receiver, method, text));
     }
 

@@ -16,6 +16,21 @@ public sealed class AdTests
         "{\"latencyMs\":0,\"adLatencyMs\":300,\"adFill\":" + fill.ToString(System.Globalization.CultureInfo.InvariantCulture) +
         ",\"videoSeconds\":" + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + ",\"videoAnswer\":\"" + answer + "\"}";
 
+    // The built-in configuration with every interstitial off, so no screen opens one over these stories.
+    private static readonly Dictionary<string, string> NoInterstitials = new()
+    {
+        [AdSimulator.ServerFileName] = WithoutInterstitials(),
+    };
+
+    private static string WithoutInterstitials()
+    {
+        var config = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", AdSimulator.ConfigResource)))!;
+        foreach (var rule in config["coverParam"]!.AsArray())
+            if (int.Parse((string)rule!["site"]!, System.Globalization.CultureInfo.InvariantCulture) is > 0 and < 101)
+                rule["rate"] = 0;
+        return config.ToJsonString();
+    }
+
     private static void IntoTheGarage(Player p)
     {
         p.Seconds(0.5f);
@@ -32,7 +47,7 @@ public sealed class AdTests
     [Fact]
     public void A_crash_is_revived_by_a_video_watched_to_its_end()
     {
-        using var p = new Player(seed: 3, Device("ask"));
+        using var p = new Player(seed: 3, Device("ask"), NoInterstitials);
         IntoTheGarage(p);
         p.Click(Garage + "Start");
         p.Seconds(0.6f);
@@ -65,7 +80,7 @@ public sealed class AdTests
     [Fact]
     public void A_skipped_gift_video_pays_nothing_and_says_why()
     {
-        using var p = new Player(seed: 3, Device("ask", seconds: 10));
+        using var p = new Player(seed: 3, Device("ask", seconds: 10), NoInterstitials);
         IntoTheGarage(p);
         var diamonds = p.Data.DiamondsNum;
 

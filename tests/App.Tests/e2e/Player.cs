@@ -14,9 +14,10 @@ internal sealed class Player : IDisposable
     private readonly MenuGame _game;
 
     /// <param name="deviceJson">The phone's settings; the instant phone of <see cref="InstantPhone"/> when left out.</param>
-    public Player(int seed, string? deviceJson = null)
+    /// <param name="files">Files written into the data folder before the first start (an ad server's answer…).</param>
+    public Player(int seed, string? deviceJson = null, IReadOnlyDictionary<string, string>? files = null)
     {
-        _game = new MenuGame(seed, deviceJson: deviceJson);
+        _game = new MenuGame(seed, deviceJson: deviceJson, files: files);
         // A first start: the controls card is read and put away, and the day's login reward (a story of its
         // own, played over eight days elsewhere) counts as taken, so these stories' balances are the shop's.
         _game.Step();

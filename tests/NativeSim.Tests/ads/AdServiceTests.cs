@@ -146,17 +146,20 @@ public sealed class AdServiceTests : IDisposable
     }
 
     [Fact]
-    public void The_configuration_is_the_resources_data_file_and_a_missing_one_is_an_empty_answer()
+    public void The_configuration_is_the_resources_data_file_unless_the_data_root_holds_the_servers_answer()
     {
         Phone("{\"adLatencyMs\":0}");
         var folder = Path.Combine(_w.Root, "res", "native");
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "ad-config.json"), "{\"status\":1}");
         _w.World.app.resourcesPath = Path.Combine(_w.Root, "res");
+        File.WriteAllText(Path.Combine(_w.Root, AdSimulator.ServerFileName), "garbage");
         using var api = _w.Class(AdAPIV2.JavaName);
         api.CallStatic("getAdConfig", "__dynamic_event__", "OnResult");
         _w.Step(3);
-        Assert.Equal(["OnResult:12"], _events.Got);
+
+        Assert.Equal(["OnResult:7"], _events.Got);
+        Assert.Equal("{\"status\":1}", api.CallStatic<string>("getDefaultAdConfig"));
         Assert.Equal("", AdSimulator.ReadConfig(Path.Combine(_w.Root, "nowhere")));
     }
 }
