@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Tiltride.Engine;
 using Tiltride.NativeSim;
 
@@ -15,9 +16,31 @@ public sealed class PhoneSimulatorModule : IAppModule
     public void Install(AppRegistry registry)
     {
         if (registry.options.Editor) return;
-        var device = NativeSimulator.Install(registry.world, DeviceConfig.Load(Application.dataRoot, ChoosePath(registry.options, Application.dataRoot)));
-        AdSimulator.Install(device);
-        device.AddInspectorPage(new AdPoolsPage(AdPoolRows.Read));
+        var phone = NativeSimulator.Install(registry.world, DeviceConfig.Load(Application.dataRoot, ChoosePath(registry.options, Application.dataRoot)));
+        AdSimulator.Install(phone);
+        phone.AddInspectorPage(new AdPoolsPage(AdPoolRows.Read));
+        registry.AddDumpSection("phone", () => Dump(phone));
+    }
+
+    /// <summary>The phone's state for the script dump: its settings, what it was paid, and the system screens showing.</summary>
+    public static JsonObject Dump(PhoneDevice phone)
+    {
+        var c = phone.config;
+        var layers = new JsonArray();
+        if (phone.overlay is { IsAlive: true } overlay)
+            for (var i = 0; i < overlay.root.childCount; i++)
+                if (overlay.root.GetChild(i).sceneObject is { activeSelf: true } layer) layers.Add(layer.name);
+        return new JsonObject
+        {
+            ["settings"] = Path.GetFileName(c.source),
+            ["latencyMs"] = c.latencyMs,
+            ["purchase"] = c.purchase.ToString().ToLowerInvariant(),
+            ["share"] = c.share.ToString().ToLowerInvariant(),
+            ["country"] = c.account.country,
+            ["purchasesPaid"] = phone.account.Purchases,
+            ["eventsWritten"] = phone.events.Written,
+            ["screens"] = layers,
+        };
     }
 
     /// <summary>The settings file of this run, or null for the built-in phone.</summary>

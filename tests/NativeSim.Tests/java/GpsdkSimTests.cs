@@ -93,7 +93,7 @@ public sealed class GpsdkSimTests : IDisposable
 
         sdk.CallStatic("getAllMailListT", "getMailList_Callback_");
         sdk.CallStatic("delMails", "m1,m2", "delMails_Result_Callback_1", "OnResult");
-        sdk.CallStatic("shareFBWithCallback", "Share_Facebook_Callback_", false, "/tmp/shot.png");
+        sdk.CallStatic("shareFBWithCallback", "Share_Facebook_Callback_", false, "shots/ride.png");
         _w.WaitFor(share);
 
         Assert.Contains("\"id\":\"m3\"", Assert.Single(list.Got));
