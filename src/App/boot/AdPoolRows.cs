@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using LAdModule.Core;
 using LAdModule.Loader;
 using Tiltride.NativeSim;
 
@@ -13,6 +16,31 @@ public static class AdPoolRows
         foreach (var line in lines)
             rows.Add(new AdPoolRow(KindOf(line), line.Text));
         return rows;
+    }
+
+    /// <summary>The pools and the day's counters for the script dump: every unit's state and shows, and the shows per position.</summary>
+    public static JsonObject Dump()
+    {
+        var loader = LoaderManager.Loader;
+        var pools = new JsonObject();
+        foreach (var (pool, units) in PushDataManager.mAdMap)
+        {
+            var list = new JsonArray();
+            foreach (var u in units)
+                list.Add(new JsonObject
+                {
+                    ["unit"] = u.mAdPlat + "/" + u.mAdUnitID,
+                    ["ecpm"] = u.mAdUnitECPM,
+                    ["state"] = PoolReport.Name(loader.StateOf(pool, u)),
+                    ["today"] = AdHelper.GetPushItemAlreadyPlayTimesToday(u),
+                    ["limit"] = u.mAdUnitLimit,
+                });
+            pools[AdTypeNames.Of(pool)] = list;
+        }
+        var positions = new JsonObject();
+        foreach (var p in PushDataManager.mConvertParams.Keys.Order())
+            positions[p.ToString(CultureInfo.InvariantCulture)] = AdHelper.GetAdPlayedTimesToDayAtPosition(p);
+        return new JsonObject { ["pools"] = pools, ["showsToday"] = positions };
     }
 
     private static AdPoolRowKind KindOf(PoolReportLine line) => line.IsHeading ? AdPoolRowKind.Heading : line.State switch

@@ -20,6 +20,7 @@ public sealed class PhoneSimulatorModule : IAppModule
         AdSimulator.Install(phone);
         phone.AddInspectorPage(new AdPoolsPage(AdPoolRows.Read));
         registry.AddDumpSection("phone", () => Dump(phone));
+        registry.AddDumpSection("ads", AdPoolRows.Dump);
     }
 
     /// <summary>The phone's state for the script dump: its settings, what it was paid, and the system screens showing.</summary>
