@@ -135,6 +135,21 @@ public static class __InternalHelper
 
     private static AdStatus Decide(int position, AdType poolType, Action<bool>? callback, Action<AdDetail> display, bool floatIcon)
     {
+        // A request made from inside a play result's callback is decided on its own: its refusal is not that result.
+        var outer = LastPlayEvent;
+        LastPlayEvent = null;
+        try
+        {
+            return DecideNow(position, poolType, callback, display, floatIcon);
+        }
+        finally
+        {
+            LastPlayEvent = outer;
+        }
+    }
+
+    private static AdStatus DecideNow(int position, AdType poolType, Action<bool>? callback, Action<AdDetail> display, bool floatIcon)
+    {
         string action;
         var plat = string.Empty;
         var status = Refusal(position, poolType, out action);

@@ -96,6 +96,18 @@ public sealed class PushModuleTests : IDisposable
     }
 
     [Fact]
+    public void A_video_asked_for_inside_a_watched_ones_answer_is_refused_for_its_own_reason()
+    {
+        var second = new List<AdPlayResultCode>();
+        QuarnSDK.ShowAdAndVideo(-3, (ok, _, _, _) =>
+        {
+            if (ok) QuarnSDK.ShowAdAndVideo(-1, (_, _, code, _) => second.Add(code));
+        });
+        _w.Step(4);
+        Assert.Equal([AdPlayResultCode.CD], second);
+    }
+
+    [Fact]
     public void An_interstitial_reports_as_an_ad_and_readiness_asks_the_module()
     {
         Assert.Equal([(true, PushType.AD, AdPlayResultCode.成功, 0)], Show(5));
