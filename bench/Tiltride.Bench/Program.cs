@@ -20,6 +20,7 @@ public static class Program
         ["events"] = ("events.jsonl: main-thread cost per record and the writer thread's lag", EventsBench.Run),
         ["native"] = ("native answers: zero-latency round trips, 10 000 messages/s from other threads", NativeBench.Run),
         ["input"] = ("frames from a key, stick or D-pad press to the rider's steering, and from an option change", InputBench.Run),
+        ["ads"] = ("ad mediation on the simulated phone: an hour's soak, a show decision's cost, bytes per idle frame", AdsBench.Run),
     };
 
     public static int Main(string[] args)

@@ -17,7 +17,10 @@ public sealed class PhoneSimulatorModule : IAppModule
     {
         if (registry.options.Editor) return;
         var phone = NativeSimulator.Install(registry.world, DeviceConfig.Load(Application.dataRoot, ChoosePath(registry.options, Application.dataRoot)));
+        AdSimulator.Install(phone);
+        phone.AddInspectorPage(new AdPoolsPage(AdPoolRows.Read));
         registry.AddDumpSection("phone", () => Dump(phone));
+        registry.AddDumpSection("ads", AdPoolRows.Dump);
     }
 
     /// <summary>The phone's state for the script dump: its settings, what it was paid, and the system screens showing.</summary>

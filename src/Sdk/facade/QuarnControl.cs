@@ -30,7 +30,7 @@ public static class QuarnControl
 
     public static IUser getUserImpl() => mUser ??= Choose<IUser>(() => new User_Editor(), User_GP.JavaName, () => new User_GP());
 
-    public static IPush getPushImpl() => mPush ??= Choose<IPush>(() => new Push_Editor(), null, phone: null);
+    public static IPush getPushImpl() => mPush ??= Choose<IPush>(() => new Push_Editor(), Push_GP.JavaName, () => new Push_GP());
 
     public static ILog getLogImpl() => mLog ??= Choose<ILog>(() => new Log_Editor(), Log_GP.JavaName, () => new Log_GP());
 

@@ -13,9 +13,11 @@ internal sealed class Player : IDisposable
 {
     private readonly MenuGame _game;
 
-    public Player(int seed)
+    /// <param name="deviceJson">The phone's settings; the instant phone of <see cref="InstantPhone"/> when left out.</param>
+    /// <param name="files">Files written into the data folder before the first start (an ad server's answer…).</param>
+    public Player(int seed, string? deviceJson = null, IReadOnlyDictionary<string, string>? files = null)
     {
-        _game = new MenuGame(seed);
+        _game = new MenuGame(seed, deviceJson: deviceJson, files: files);
         // A first start: the controls card is read and put away, and the day's login reward (a story of its
         // own, played over eight days elsewhere) counts as taken, so these stories' balances are the shop's.
         _game.Step();
@@ -32,6 +34,8 @@ internal sealed class Player : IDisposable
     public string Folder => _game.Folder.Path;
 
     public void Seconds(float s) => _game.Seconds(s);
+
+    public void Step(int frames = 1) => Host.Step(frames);
 
     /// <summary>Clicks the widget and lets one frame pass, as a tap does.</summary>
     public void Click(string path)

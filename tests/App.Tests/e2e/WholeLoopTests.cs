@@ -332,7 +332,8 @@ public sealed class WholeLoopTests
         CloseTip(p, "Congratulations on your gainPhantom 1000");
         Assert.False(p.Active(Garage + "BuyBtn"));
 
-        // The gift video and the share pay diamonds.
+        // The gift video and the share pay diamonds (the phone plays no second video within 3 s of the last one).
+        p.Seconds(3f);
         p.Click(Garage + "FreeAD");
         CloseTip(p, "Congratulations on your gain5 Diamonds");
         p.Click(Garage + "btnFace");

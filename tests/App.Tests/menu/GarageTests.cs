@@ -242,7 +242,8 @@ public sealed class GarageTests : IDisposable
         var bike = g.Data.GetMotorDataByIndex(0)!;
         Assert.Equal(60f, bike.FingerdecelerationSpeed);
 
-        // The video placement answers (today the facade's local answer: watched at once) and the step is taken.
+        // The phone's ads are loaded a few frames after the start; its video is watched and the step is taken.
+        g.host.StepSeconds(0.5f);
         g.Click("freeBtn3");
 
         Assert.Equal(65f, bike.FingerdecelerationSpeed);

@@ -18,8 +18,13 @@ internal sealed class MenuGame : TestSession
     private GameBootstrap _boot;
     public readonly Recorder Sent = new();
 
-    public MenuGame(int seed = 1, Action? beforeBoot = null)
+    /// <param name="deviceJson">The phone's settings, written as device.json; the instant phone of <see cref="InstantPhone"/> when left out.</param>
+    /// <param name="files">Files written into the data folder before the first boot, by name.</param>
+    public MenuGame(int seed = 1, Action? beforeBoot = null, string? deviceJson = null, IReadOnlyDictionary<string, string>? files = null)
     {
+        if (deviceJson is not null) File.WriteAllText(Path.Combine(Folder.Path, "device.json"), deviceJson);
+        foreach (var (name, text) in files ?? new Dictionary<string, string>())
+            File.WriteAllText(Path.Combine(Folder.Path, name), text);
         _boot = Boot(seed, beforeBoot);
     }
 

@@ -98,6 +98,8 @@ public sealed class ShopFlowTests : IDisposable
 
         // The free video pays its fixed amount and, for coins, closes the prompt.
         Host.Click("Canvas/PromptPanel//BtnAd");
+        // The phone answers the watched video at the next frame.
+        Host.Step();
         Assert.Equal(12200, Data.CoinsNum);
         Assert.Null(Host.Find("Canvas/PromptPanel"));
     }

@@ -164,6 +164,8 @@ public sealed class DeadPanelTests
     {
         using var s = Crashed(diamonds: 10);
         var before = Panel.timesout;
+        // A video still playing: with the ad module switched off the request is never answered.
+        LAdModule.Core.LAdsAPI.closeAds = true;
         s.Host.Click("Canvas/DeadPanel/BtnAd");
         Assert.True(s.Data.isPause);
         s.StepSeconds(3f);

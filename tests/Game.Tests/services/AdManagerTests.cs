@@ -1,6 +1,6 @@
 using LAnalytics;
 using QuarnSDKControl;
-using QuarnSDKPUSH;
+using Tiltride.NativeSim;
 using Tiltride.Engine;
 using Tiltride.Game.Tests.Core;
 using Tiltride.Game.Tests.Screens;
@@ -11,7 +11,6 @@ namespace Tiltride.Game.Tests.Services;
 public sealed class AdManagerTests : IDisposable
 {
     private readonly CoreWorld _w = new();
-    private readonly Ads _ads = new();
     private readonly Gains _gains = new();
     private readonly Data _data;
 
@@ -20,30 +19,35 @@ public sealed class AdManagerTests : IDisposable
         _w.World.app.isEditor = true;
         ScreenKit.Canvas(_w.World);
         _data = _w.CreateData().WithIcons();
-        QuarnControl.mPush = _ads;
         LogUploader.mImpl = _gains;
     }
 
     public void Dispose() => _w.Dispose();
 
-    /// <summary>The ad service: records what is asked of it and answers every show at once, watched or not.</summary>
-    private sealed class Ads : IPush
+    // Every placement may show and every video may be watched many times a day.
+    private const string Config = """
+        {"status":1,"coverParam":[
+          {"site":-1,"rate":100,"limit":50},{"site":-2,"rate":100,"limit":50},{"site":-3,"rate":100,"limit":50},
+          {"site":1,"rate":100,"limit":50},{"site":2,"rate":100,"limit":50},{"site":5,"rate":100,"limit":50},{"site":6,"rate":100,"limit":50},
+          {"site":7,"rate":100,"limit":50},{"site":8,"rate":100,"limit":50},{"site":9,"rate":100,"limit":50},{"site":11,"rate":100,"limit":50},
+          {"site":12,"rate":100,"limit":50},{"site":101,"rate":100,"limit":50}],
+         "data":[{"pool_type":1,"ad_detail":["lumen|a|k|v1|1|99|5","orbit|a|k|v2|1|99|3"]},
+                 {"pool_type":0,"ad_detail":["lumen|a|k|i1|0|99|5","orbit|a|k|i2|0|99|3"]},
+                 {"pool_type":2,"ad_detail":["orbit|a|k|b1|2|99|1"]}]}
+        """;
+
+    /// <summary>On the phone: the simulated ad networks serve every placement, filled at once; shows end as <paramref name="answer"/> says.</summary>
+    private AdNetworkService Phone(string answer = AdServiceSettings.Watch)
     {
-        public readonly List<int> Shows = new();
-        public readonly List<int> Banners = new();
-        public bool Watched = true;
-
-        public override void ShowAdAndVideo(int position, Action<bool, PushType, AdPlayResultCode, int>? _callback)
-        {
-            Shows.Add(position);
-            _callback?.Invoke(Watched, position < 0 ? PushType.Video : PushType.AD, Watched ? AdPlayResultCode.成功 : AdPlayResultCode.未知, 0);
-        }
-
-        public override void ShowBanner(int position, string bgColor_argb, bool bottom, Action<bool>? _callback)
-        {
-            Banners.Add(position);
-            _callback?.Invoke(true);
-        }
+        _w.World.app.isEditor = false;
+        var device = NativeSimulator.Install(_w.World, DeviceConfig.Instant());
+        var settings = AdServiceSettings.Instant();
+        settings.videoAnswer = answer;
+        var service = new AdNetworkService(() => settings, () => Config);
+        _w.World.java.Register(new AdAPIV2(device, service));
+        QuarnSDK.push.Init();
+        Assert.True(_w.StepUntil(() => LAdModule.Core.LAdsAPI.hasReadyAd(-1, LAdModule.Core.AdType.Video), 30), "no video loaded");
+        return service;
     }
 
     private sealed class Gains : IEvents
@@ -77,12 +81,20 @@ public sealed class AdManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_failure_reported_by_the_ad_service_reads_as_a_failed_playback()
+    public void A_video_the_phone_fails_or_the_player_skips_says_so_and_pays_nothing()
     {
-        _ads.Watched = false;
+        var ads = Phone(AdServiceSettings.Fail);
         AdManager.PlayADVodio(-2, 3);
-        Assert.Equal([-2], _ads.Shows);
+        _w.Step(2);
+        Assert.Equal([-2], ads.shows.Select(x => x.Position));
         Assert.Equal("The current video playback failed. Please try again", ScreenKit.Tip2Text);
+
+        ads.settings.videoAnswer = AdServiceSettings.Skip;
+        _w.StepSeconds(3.1f);
+        AdManager.PlayADVodio(-2, 3);
+        _w.Step(2);
+        Assert.Equal("You haven't seen the full video yet. Please try again", ScreenKit.Tip2Text);
+        Assert.Equal((0, 0), Balances);
     }
 
     [Fact]
@@ -110,12 +122,18 @@ public sealed class AdManagerTests : IDisposable
     [Fact]
     public void Interstitials_and_banners_go_to_the_ad_service_with_their_placement()
     {
+        var ads = Phone();
         foreach (var pos in new[] { 1, 2, 5, 6, 7, 8, 9, 11, 12 })
+        {
             AdManager.PlayThirdADVodio(pos);
+            // The phone shows no second interstitial within three seconds of the last one.
+            _w.StepSeconds(3.1f);
+        }
         AdManager.PlayAdBaner((int)AdManager.ADBanerPosition.主页面);
+        _w.Step(2);
 
-        Assert.Equal([1, 2, 5, 6, 7, 8, 9, 11, 12], _ads.Shows);
-        Assert.Equal([101], _ads.Banners);
+        Assert.Equal([1, 2, 5, 6, 7, 8, 9, 11, 12], ads.shows.Where(x => x.Pool == 0).Select(x => x.Position));
+        Assert.Equal([101], ads.shows.Where(x => x.Pool == 2).Select(x => x.Position));
         Assert.Equal(9, _w.Lines.Count(l => l.Level == LogLevel.Error && l.Message == "enterThirdADVodio"));
         Assert.Contains(_w.Lines, l => l.Level == LogLevel.Error && l.Message == "enterAdBaner");
     }

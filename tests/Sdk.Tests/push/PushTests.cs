@@ -35,7 +35,8 @@ public sealed class PushTests : IDisposable
         Assert.Equal((true, false), (videoReady, native));
         Assert.Equal([null], promotions);
         Assert.True(QuarnSDK.canPlayToday(1, PushType.Video));
-        Assert.Empty(QuarnSDK.getVideoDisplayPosInfo());
+        // No pool has a position-control text, which the module answers as position 0.
+        Assert.Equal([0], QuarnSDK.getVideoDisplayPosInfo());
     }
 
     [Fact]
