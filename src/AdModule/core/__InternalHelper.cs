@@ -217,7 +217,9 @@ public static class __InternalHelper
                 action = "no_advance";
                 return AdStatus.NO_ADVANCE;
             }
-            _rate ??= new RandomSource(unchecked((int)Clock.Now.Ticks));
+            // A stream of its own, derived from the world's seed: a seeded run draws the same rates every time
+            // and the game's own random sequence is left untouched.
+            _rate ??= new RandomSource(unchecked(World.Current.seed * 31 + 0x5AD));
             var r = _rate.Range(1, 101);
             if (param.mPushRate < r)
             {

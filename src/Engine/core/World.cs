@@ -28,6 +28,9 @@ public sealed partial class World : IDisposable
     public readonly FrameClock clock = new();
     public readonly InputState input = new();
     public readonly RandomSource random;
+
+    /// <summary>The seed the world was made with; side streams derive their own seeds from it.</summary>
+    public readonly int seed;
     internal readonly CoroutineScheduler coroutines = new();
     public readonly TweenRunner tweens = new();
     public readonly PhysicsWorld physics;
@@ -40,6 +43,7 @@ public sealed partial class World : IDisposable
 
     public World(int seed = 0, ApplicationState? application = null)
     {
+        this.seed = seed;
         random = new RandomSource(seed);
         app = application ?? new ApplicationState();
         physics = new PhysicsWorld(this);

@@ -50,6 +50,16 @@ public sealed class GpsdkSimTests : IDisposable
     }
 
     [Fact]
+    public void The_activity_gives_a_private_folder_for_a_plain_name_only()
+    {
+        using var activity = JavaClass.GetCurrentActivity();
+        using (var dir = activity.Call<JavaObject>("getDir", "configs", 0))
+            Assert.Equal(Path.Combine(Application.persistentDataPath, "app_configs"), dir.Call<string>("getAbsolutePath"));
+        foreach (var name in new[] { "../up", "a/b", "", "c:x" })
+            Assert.Null(activity.Call<JavaObject>("getDir", name, 0));
+    }
+
+    [Fact]
     public void A_gift_code_pays_once_per_account_and_an_unknown_one_is_refused()
     {
         var inbox = Inbox.Make("SDK_CDKEY_RESULT__1");
