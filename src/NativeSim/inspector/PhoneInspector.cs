@@ -22,6 +22,7 @@ public sealed class PhoneInspector
     private const int MaxRowChars = 150;
 
     private readonly Text[] _rows = new Text[Rows];
+    private bool _wide;
     private readonly Text[] _labels = new Text[Rows];
     private readonly List<InspectorLine> _buffer = new(Rows);
     private readonly List<IInspectorPage> _shownPages = [];
@@ -102,6 +103,21 @@ public sealed class PhoneInspector
             {
                 _buffer.Clear();
                 _buffer.Add(new InspectorLine("", "this page failed: " + ex.Message, OverlayStyle.Negative));
+            }
+        }
+        // A page without labels (the pools) uses the label column too, rather than starting mid-panel.
+        var wide = true;
+        foreach (var l in _buffer)
+            if (!string.IsNullOrEmpty(l.Label)) wide = false;
+        if (wide != _wide)
+        {
+            _wide = wide;
+            var left = wide ? 0f : LabelWidth;
+            foreach (var row in _rows)
+            {
+                var rt = row.rectTransform!;
+                rt.anchoredPosition = new Vector2(24f + left, rt.anchoredPosition.Y);
+                rt.sizeDelta = new Vector2(PanelWidth - 48f - left, rt.sizeDelta.Y);
             }
         }
         for (var i = 0; i < Rows; i++)
