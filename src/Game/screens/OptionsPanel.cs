@@ -285,8 +285,8 @@ public class OptionsPanel : Behaviour
     public static string QualityNote(int level) => level switch
     {
         0 => "Low: fewer trees and buildings, a shorter view, the head light lit at corners, no lamp glow.",
-        1 => "Medium: most of the scenery and a full view, the head light lit at corners.",
-        _ => "High: all the scenery, the full view, the head light lit per pixel, lamps that glow.",
+        1 => "Medium: all the scenery and the full view, the road lit per pixel, lamps that glow.",
+        _ => "High: as Medium, and everything near the head light lit per pixel (slower).",
     };
 
     /// <summary>The tab's own options back to their defaults.</summary>
