@@ -53,7 +53,10 @@ internal sealed partial class WorldPass
             var centre = Vector3.Transform(Vector3.Transform(gpu.center, m), _view);
             var radius = gpu.radius * MaxScale(m);
             if (!Visible(centre, radius)) continue;
-            if (mr.farMesh is { } far && mr.farDistance > 0f && centre.Z > mr.farDistance * _farScale && _meshes.Get(far, frame) is { } farGpu) gpu = farGpu;
+            var sparse = _detail < 1 && mr.sparseMesh is not null;
+            if (sparse && _meshes.Get(mr.sparseMesh!, frame) is { } sparseGpu) gpu = sparseGpu;
+            if ((sparse ? mr.sparseFarMesh : mr.farMesh) is { } far && mr.farDistance > 0f && centre.Z > mr.farDistance * _farScale && _meshes.Get(far, frame) is { } farGpu) gpu = farGpu;
+            else if (_cornerLitTextures && mr.cornerLitMesh is { } fine && _meshes.Get(fine, frame) is { } fineGpu) gpu = fineGpu;
             var perPixel = centre.Z - radius < _perPixelReach;
             var model = DrawSpace.ToRaylib(DrawSpace.FlipBoth(m));
             for (var s = 0; s < mr.materialCount; s++)
