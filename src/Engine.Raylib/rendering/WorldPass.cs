@@ -58,6 +58,7 @@ internal sealed partial class WorldPass : IDisposable
     // Per-frame quality: the highest detail level drawn, the factor on far stand-in distances, and how far
     // ahead untextured surfaces are lit per pixel (none unless the quality asks for it).
     private int _detail;
+    private float _detailReach = float.NegativeInfinity;
     private float _farScale = 1f;
     private float _perPixelReach = float.NegativeInfinity;
     private bool _cornerLitTextures;
