@@ -93,7 +93,8 @@ public class OptionsPanel : Behaviour
     {
         OptionsPage.Controls => "Click a key to change it, or use the arrow keys and Enter.",
         OptionsPage.Display => "Low graphics quality is the quickest way to a steady frame rate on a slow machine.",
-        _ => "0 % turns camera roll or speed lines off.",
+        OptionsPage.Comfort => "0 % turns camera roll or speed lines off.",
+        _ => "",
     };
 
     /// <summary>The key slot waiting for a key, or -1.</summary>
