@@ -102,6 +102,12 @@ public static class RenderRaceBench
         var variant = 0;
         var sinceFlip = 0;
         string? pendingShotB = null;
+        // Quality switches, and those the renderer drew in the very frame they were set.
+        int switches = 0, switchesDrawnAtOnce = 0;
+        var expectA = new Tiltride.Engine.RenderQuality();
+        var expectB = new Tiltride.Engine.RenderQuality();
+        Tiltride.Game.Extras.GraphicsQuality.Apply(Array.IndexOf(levels, qualityA), expectA);
+        Tiltride.Game.Extras.GraphicsQuality.Apply(Array.IndexOf(levels, qualityB), expectB);
 
         void Apply(int v)
         {
@@ -125,6 +131,13 @@ public static class RenderRaceBench
                 simulation = s.simulation, drawLists = s.drawLists, driver = s.driver, fillWait = s.fillWait,
                 hud = s.hud, swap = s.swap, pieces = s.pieces,
             };
+            if (compare == RenderCompare.Quality && measuring && sinceFlip == 0)
+            {
+                var want = variant == 0 ? expectA : expectB;
+                var got = r.drawnQuality;
+                switches++;
+                if (got.drawDistance == want.drawDistance && got.detail == want.detail && got.lighting == want.lighting) switchesDrawnAtOnce++;
+            }
             draws[variant] = r.drawCalls;
             triangles[variant] = r.triangles;
             uiItems[variant] = r.uiItems;
@@ -195,6 +208,8 @@ public static class RenderRaceBench
         Report("render-race " + nameA, frames, s => s.variant == 0 && s.settled, draws[0], triangles[0]);
         Report("render-race " + nameB, frames, s => s.variant == 1 && s.settled, draws[1], triangles[1]);
         Console.WriteLine($"render-race ui items: {uiItems[0]} ({uiCached[0]} from the cache) / {uiItems[1]} ({uiCached[1]})");
+        if (compare == RenderCompare.Quality)
+            Console.WriteLine($"render-race quality switches drawn in the frame they were set: {switchesDrawnAtOnce} of {switches}");
         var (ratio, blocks) = BlockRatio(frames, switchEvery);
         var medA = Median(frames, s => s.variant == 0 && s.settled, s => s.ms);
         var medB = Median(frames, s => s.variant == 1 && s.settled, s => s.ms);

@@ -23,16 +23,19 @@ public static class RoadArt
 
     private static int Cuts(float length) => Math.Max(1, (int)MathF.Ceiling(length / BendStep));
 
-    /// <summary>Strips across the asphalt: corners for the head light where it is lit at the corners (lowest quality).</summary>
-    public const int SurfaceStrips = 8;
+    /// <summary>Strips across the corner-lit asphalt: corners for the head light's cone to fall on.</summary>
+    public const int CornerLitStrips = 8;
 
-    /// <summary>The asphalt, textured with <see cref="RoadTextures.Asphalt"/> across its width.</summary>
-    public static Mesh Surface(float length, float halfWidth)
+    /// <summary>
+    /// The asphalt, textured with <see cref="RoadTextures.Asphalt"/> across its width. Lit per pixel it needs
+    /// no corners inside; <paramref name="cornerLit"/> cuts it finely for light worked out at the corners.
+    /// </summary>
+    public static Mesh Surface(float length, float halfWidth, bool cornerLit = false)
     {
         var b = new MeshBuilder();
         b.AddPlane(new Vector3(0f, 0f, length * 0.5f), new Vector2(2f * halfWidth, length), Color.white,
-            new Vector2(1f, length / RoadTextures.DashPeriod), SurfaceStrips, 2 * Cuts(length));
-        return b.Build("road surface");
+            new Vector2(1f, length / RoadTextures.DashPeriod), cornerLit ? CornerLitStrips : 1, cornerLit ? 2 * Cuts(length) : Cuts(length));
+        return b.Build(cornerLit ? "road surface corner-lit" : "road surface");
     }
 
     /// <summary>

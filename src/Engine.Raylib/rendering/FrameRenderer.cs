@@ -45,6 +45,12 @@ public sealed class FrameRenderer : IDisposable
         set => _world.pieces = Math.Max(1, value);
     }
 
+    /// <summary>The drawing quality the last world frame was drawn with (graphics quality as the renderer saw it).</summary>
+    public RenderQuality drawnQuality => _world.drawnQuality;
+
+    /// <summary>The main camera's field of view in the last world frame.</summary>
+    public float drawnFieldOfView => _world.drawnFieldOfView;
+
     /// <summary>Mesh draws of the last frame.</summary>
     public int drawCalls => _world.drawCalls;
 

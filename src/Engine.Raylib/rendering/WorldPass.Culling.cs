@@ -30,6 +30,7 @@ internal sealed partial class WorldPass
         var q = rs.quality;
         if (q.drawDistance > 0f) _maxDistance = MathF.Max(_near + MinDepthRange, MathF.Min(_maxDistance, q.drawDistance));
         _detail = q.detail;
+        _detailReach = q.detailReach > 0f && float.IsFinite(q.detailReach) ? q.detailReach : float.NegativeInfinity;
         _farScale = float.IsFinite(q.detailDistanceScale) ? MathF.Max(0f, q.detailDistanceScale) : 1f;
         _tanY = MathF.Tan(Math.Clamp(camera.fieldOfView, MinFieldOfView, MaxFieldOfView) * 0.5f * EulerMath.Deg2Rad);
         _tanX = _tanY * width / Math.Max(1, height);
@@ -46,14 +47,18 @@ internal sealed partial class WorldPass
         var renderers = Tiltride.Engine.Renderer.GetAll(world);
         for (var i = 0; i < renderers.Count; i++)
         {
-            if (renderers[i] is not MeshRenderer mr || !mr.isActiveAndEnabled || mr.materialCount == 0 || mr.detailLevel > _detail) continue;
+            if (renderers[i] is not MeshRenderer mr || !mr.isActiveAndEnabled || mr.materialCount == 0) continue;
             if (!SeenBy(camera, mr.sceneObject)) continue;
             if (mr.mesh is not { } mesh || _meshes.Get(mesh, frame) is not { } gpu) continue;
             var m = mr.transform.localToWorldMatrix;
             var centre = Vector3.Transform(Vector3.Transform(gpu.center, m), _view);
             var radius = gpu.radius * MaxScale(m);
             if (!Visible(centre, radius)) continue;
-            if (mr.farMesh is { } far && mr.farDistance > 0f && centre.Z > mr.farDistance * _farScale && _meshes.Get(far, frame) is { } farGpu) gpu = farGpu;
+            if (mr.detailLevel > _detail && centre.Z - radius > _detailReach) continue;
+            var sparse = _detail < 1 && mr.sparseMesh is not null;
+            if (sparse && _meshes.Get(mr.sparseMesh!, frame) is { } sparseGpu) gpu = sparseGpu;
+            if ((sparse ? mr.sparseFarMesh : mr.farMesh) is { } far && mr.farDistance > 0f && centre.Z > mr.farDistance * _farScale && _meshes.Get(far, frame) is { } farGpu) gpu = farGpu;
+            else if (_cornerLitTextures && mr.cornerLitMesh is { } fine && _meshes.Get(fine, frame) is { } fineGpu) gpu = fineGpu;
             var perPixel = centre.Z - radius < _perPixelReach;
             var model = DrawSpace.ToRaylib(DrawSpace.FlipBoth(m));
             for (var s = 0; s < mr.materialCount; s++)

@@ -58,6 +58,7 @@ internal sealed partial class WorldPass : IDisposable
     // Per-frame quality: the highest detail level drawn, the factor on far stand-in distances, and how far
     // ahead untextured surfaces are lit per pixel (none unless the quality asks for it).
     private int _detail;
+    private float _detailReach = float.NegativeInfinity;
     private float _farScale = 1f;
     private float _perPixelReach = float.NegativeInfinity;
     private bool _cornerLitTextures;
@@ -95,6 +96,12 @@ internal sealed partial class WorldPass : IDisposable
         _dot = LoadParticleDot();
     }
 
+    /// <summary>The drawing quality the last frame was drawn with (a copy, kept up to date without allocating).</summary>
+    public RenderQuality drawnQuality { get; } = new();
+
+    /// <summary>The field of view the last frame was drawn with, in degrees.</summary>
+    public float drawnFieldOfView { get; private set; }
+
     /// <summary>Mesh draws issued last frame.</summary>
     public int drawCalls { get; private set; }
 
@@ -131,6 +138,8 @@ internal sealed partial class WorldPass : IDisposable
         triangles = 0;
         piecesDrawn = 0;
         var rs = world.renderSettings;
+        drawnQuality.CopyFrom(rs.quality);
+        drawnFieldOfView = camera.fieldOfView;
         SetUpView(world, camera, rs, width, height);
         ClearToSky(camera, rs, height);
         SetUniforms(world, rs);

@@ -16,6 +16,21 @@ public sealed class MeshRenderer : Renderer
     /// <summary>Distance ahead of the camera, in metres, beyond which <see cref="farMesh"/> is drawn.</summary>
     public float farDistance;
 
+    /// <summary>
+    /// Drawn instead of <see cref="mesh"/> where the quality works light out at the corners only
+    /// (<see cref="LightingDetail.Corners"/>): the same surface cut finer, so a head light's cone still has
+    /// corners to fall on. None: the mesh itself.
+    /// </summary>
+    public Mesh? cornerLitMesh;
+
+    /// <summary>
+    /// Drawn instead of <see cref="mesh"/> (and <see cref="sparseFarMesh"/> instead of <see cref="farMesh"/>)
+    /// where the quality leaves optional detail out (<see cref="RenderQuality.detail"/> 0): a merged batch
+    /// without its detail parts (see <see cref="StaticBatching"/>). None: the mesh itself.
+    /// </summary>
+    public Mesh? sparseMesh;
+    public Mesh? sparseFarMesh;
+
     /// <summary>Highest value of <see cref="detailLevel"/>.</summary>
     public const int MaxDetailLevel = 2;
 

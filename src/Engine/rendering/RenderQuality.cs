@@ -12,8 +12,11 @@ public sealed class RenderQuality
     /// <summary>Factor on every renderer's <see cref="MeshRenderer.farDistance"/>: below 1 far stand-ins take over nearer.</summary>
     public float detailDistanceScale = 1f;
 
-    /// <summary>Highest <see cref="MeshRenderer.detailLevel"/> drawn; renderers above it are left out.</summary>
+    /// <summary>Highest <see cref="MeshRenderer.detailLevel"/> drawn; renderers above it are left out…</summary>
     public int detail = MeshRenderer.MaxDetailLevel;
+
+    /// <summary>…unless they are within this many metres ahead (small parts that only show near by); 0 none.</summary>
+    public float detailReach;
 
     /// <summary>Where light is worked out: per pixel the head light's cone is crisp, at the corners it is cheap.</summary>
     public LightingDetail lighting = LightingDetail.Textured;
@@ -26,6 +29,7 @@ public sealed class RenderQuality
         drawDistance = other.drawDistance;
         detailDistanceScale = other.detailDistanceScale;
         detail = other.detail;
+        detailReach = other.detailReach;
         lighting = other.lighting;
         glow = other.glow;
     }

@@ -6,8 +6,9 @@ namespace Tiltride.Engine;
 /// Merges the meshes of renderers under a root that share one material into one mesh per material, so a
 /// road segment of many parts is a few draws. The merged mesh is a new child of the root in the root's
 /// space, so it moves with the root; the merged renderers are switched off (their objects, colliders and
-/// behaviours stay). Parts of different detail levels make batches of their own, so a lower quality can
-/// still leave its detail out. Parts that move on their own afterwards should not be under the root.
+/// behaviours stay). When some parts are optional detail (<see cref="MeshRenderer.detailLevel"/> above 0) the
+/// batch also keeps a sparse mesh of the others, so a quality without the detail still draws the batch in
+/// one draw. Parts that move on their own afterwards should not be under the root.
 /// </summary>
 public static class StaticBatching
 {
@@ -17,37 +18,49 @@ public static class StaticBatching
     public static int Combine(SceneObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var groups = new List<(Material Material, int Detail, List<MeshRenderer> Parts)>();
+        var groups = new List<(Material Material, List<MeshRenderer> Parts)>();
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
         {
             if (!r.enabled || r.materialCount != 1 || r.sharedMaterial is not { } m) continue;
             if (r.mesh is not { } mesh || mesh.VertexCount == 0 || mesh.Validate() is not null) continue;
             if (r.sceneObject.name.StartsWith(BatchObjectPrefix, StringComparison.Ordinal)) continue;
-            var g = groups.FindIndex(x => ReferenceEquals(x.Material, m) && x.Detail == r.detailLevel);
-            if (g < 0) groups.Add((m, r.detailLevel, new List<MeshRenderer> { r }));
+            var g = groups.FindIndex(x => ReferenceEquals(x.Material, m));
+            if (g < 0) groups.Add((m, new List<MeshRenderer> { r }));
             else groups[g].Parts.Add(r);
         }
 
         var toRoot = root.transform.worldToLocalMatrix;
         var made = 0;
-        foreach (var (material, detail, parts) in groups)
+        foreach (var (material, parts) in groups)
         {
             if (parts.Count < 2) continue;
-            var suffix = detail == 0 ? "" : " detail " + detail.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var builder = new MeshBuilder();
-            foreach (var part in parts)
-                builder.AddMesh(part.mesh!, part.transform.localToWorldMatrix * toRoot);
-            var batch = new SceneObject(BatchObjectPrefix + material.name + suffix) { layer = parts[0].sceneObject.layer };
+            var name = root.name + " / " + material.name;
+            var batch = new SceneObject(BatchObjectPrefix + material.name) { layer = parts[0].sceneObject.layer };
             batch.transform.SetParent(root.transform, false);
-            batch.AddComponent<MeshFilter>().sharedMesh = builder.Build(root.name + " / " + material.name + suffix);
+            batch.AddComponent<MeshFilter>().sharedMesh = Merge(parts, toRoot, name);
             var renderer = batch.AddComponent<MeshRenderer>();
             renderer.sharedMaterial = material;
-            renderer.detailLevel = detail;
-            CombineFar(parts, toRoot, renderer, root.name + " / " + material.name + suffix + " far");
+            var core = parts.FindAll(p => p.detailLevel == 0);
+            // Every part detail: the batch as a whole is.
+            renderer.detailLevel = core.Count == 0 ? parts.Min(p => p.detailLevel) : 0;
+            CombineFar(parts, toRoot, renderer, name + " far");
+            if (core.Count > 0 && core.Count < parts.Count)
+            {
+                renderer.sparseMesh = Merge(core, toRoot, name + " sparse");
+                renderer.sparseFarMesh = renderer.farMesh is null ? null : MergeFar(core, toRoot, name + " sparse far");
+            }
             foreach (var part in parts) part.enabled = false;
             made++;
         }
         return made;
+    }
+
+    private static Mesh Merge(List<MeshRenderer> parts, Matrix4x4 toRoot, string name)
+    {
+        var builder = new MeshBuilder();
+        foreach (var part in parts)
+            builder.AddMesh(part.mesh!, part.transform.localToWorldMatrix * toRoot);
+        return builder.Build(name);
     }
 
     // Parts with far stand-ins make the batch a far stand-in of its own: the stand-ins where given, the
@@ -58,10 +71,15 @@ public static class StaticBatching
         foreach (var part in parts)
             if (part.farMesh is not null && part.farDistance > 0f) distance = MathF.Min(distance, part.farDistance);
         if (distance == float.MaxValue) return;
+        batch.farMesh = MergeFar(parts, toRoot, name);
+        batch.farDistance = distance;
+    }
+
+    private static Mesh MergeFar(List<MeshRenderer> parts, Matrix4x4 toRoot, string name)
+    {
         var far = new MeshBuilder();
         foreach (var part in parts)
             far.AddMesh(part.farMesh is { } f && part.farDistance > 0f ? f : part.mesh!, part.transform.localToWorldMatrix * toRoot);
-        batch.farMesh = far.Build(name);
-        batch.farDistance = distance;
+        return far.Build(name);
     }
 }

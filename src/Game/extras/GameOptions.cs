@@ -59,7 +59,7 @@ public sealed class GameOptions : Singleton<GameOptions>
             ["30 fps", "60 fps", "75 fps", "120 fps", "144 fps", "240 fps", "None"]),
         new(VSync, "Vertical sync", GameOptionKind.Toggle, 0f, 1f, 0f, 1f, OptionsPage.Display),
         new(FieldOfView, "Field of view", GameOptionKind.Degrees, 60f, 100f, WorldTuning.FirstPersonFieldOfView, 2f, OptionsPage.Display),
-        GameOption.Choice(Quality, "Graphics quality", OptionsPage.Display, 2, QualityLevels, ["Low (fastest)", "Medium", "High"]),
+        GameOption.Choice(Quality, "Graphics quality", OptionsPage.Display, 1, QualityLevels, ["Low (fastest)", "Medium", "High"]),
         new(MouseSensitivity, "Mouse sensitivity", GameOptionKind.Number, 0.25f, 2f, 1f, 0.05f, OptionsPage.Controls),
         new(MouseDeadZone, "Mouse dead zone", GameOptionKind.Number, 0f, 0.5f, 0f, 0.05f, OptionsPage.Controls),
         new(MouseCurve, "Mouse response curve", GameOptionKind.Curve, SteerResponse.MinCurve, SteerResponse.MaxCurve, 1f, 0.25f, OptionsPage.Controls),

@@ -4,9 +4,10 @@ namespace Tiltride.Game.Extras;
 
 /// <summary>
 /// What each graphics quality level draws. The slow machine's cost is the driver's work per triangle and
-/// per draw, so Low draws fewer of them: half the roadside trees, a shorter view (the fog drawn in with it),
-/// far stand-ins from half the distance, light worked out at the corners only (the road's too) and no
-/// street-lamp glow. High adds per-pixel light on everything near the head light.
+/// per draw, and the fill, so Low draws fewer of them and fills more cheaply: half the roadside trees, a
+/// shorter view (the fog drawn in with it), far stand-ins from half the distance, the traffic's lamps on the
+/// near cars only, light worked out at the corners only (the road's too) and no street-lamp glow. Medium, the default, draws the whole world with the road lit per pixel; High adds
+/// per-pixel light on everything near the head light, for a machine with frames to spare.
 /// A lower resolution for the 3D world is not among them: with software GL the smaller picture still has to
 /// be finished before it is stretched, which made it slower, not faster.
 /// </summary>
@@ -16,8 +17,9 @@ public static class GraphicsQuality
 
     /// <summary>Metres of road drawn at Low: past the nearest traffic, short of the last two segments.</summary>
     public const float LowDrawDistance = 140f;
-    /// <summary>Metres drawn at Medium.</summary>
-    public const float MediumDrawDistance = 220f;
+
+    /// <summary>Metres within which Low still draws small detail (the traffic's lamps), about where cars turn into their stand-ins.</summary>
+    public const float LowDetailReach = 45f;
 
     /// <summary>Sets <paramref name="q"/> to level <paramref name="level"/> (clamped to Low..High).</summary>
     public static void Apply(int level, RenderQuality q)
@@ -28,13 +30,15 @@ public static class GraphicsQuality
                 q.drawDistance = LowDrawDistance;
                 q.detailDistanceScale = 0.5f;
                 q.detail = 0;
+                q.detailReach = LowDetailReach;
                 q.lighting = LightingDetail.Corners;
                 q.glow = false;
                 break;
             case Medium:
-                q.drawDistance = MediumDrawDistance;
-                q.detailDistanceScale = 0.75f;
+                q.drawDistance = 0f;
+                q.detailDistanceScale = 1f;
                 q.detail = MeshRenderer.MaxDetailLevel;
+                q.detailReach = 0f;
                 q.lighting = LightingDetail.Textured;
                 q.glow = true;
                 break;
@@ -42,6 +46,7 @@ public static class GraphicsQuality
                 q.drawDistance = 0f;
                 q.detailDistanceScale = 1f;
                 q.detail = MeshRenderer.MaxDetailLevel;
+                q.detailReach = 0f;
                 q.lighting = LightingDetail.NearPixels;
                 q.glow = true;
                 break;

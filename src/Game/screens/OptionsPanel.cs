@@ -113,7 +113,8 @@ public class OptionsPanel : Behaviour
         OptionsPage.Controls => "Click a key to change it, or use the arrow keys and Enter.",
         OptionsPage.Display => "Low graphics quality is the quickest way to a steady frame rate on a slow machine.",
         OptionsPage.Gamepad => "Pick a slot, then press a button or push a stick.",
-        _ => "0 % turns camera roll or speed lines off.",
+        OptionsPage.Comfort => "0 % turns camera roll or speed lines off.",
+        _ => "",
     };
 
     /// <summary>The key slot waiting for a key, or -1.</summary>
@@ -409,8 +410,8 @@ public class OptionsPanel : Behaviour
     public static string QualityNote(int level) => level switch
     {
         0 => "Low: fewer trees and buildings, a shorter view, the head light lit at corners, no lamp glow.",
-        1 => "Medium: most of the scenery and a full view, the head light lit at corners.",
-        _ => "High: all the scenery, the full view, the head light lit per pixel, lamps that glow.",
+        1 => "Medium: all the scenery and the full view, the road lit per pixel, lamps that glow.",
+        _ => "High: as Medium, and everything near the head light lit per pixel (slower).",
     };
 
     /// <summary>The tab's own options back to their defaults.</summary>

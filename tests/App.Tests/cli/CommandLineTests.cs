@@ -38,6 +38,7 @@ public sealed class CommandLineTests : IDisposable
         if (o.Race is { } r) parts.Add("race=" + r);
         if (o.BikeIndex is { } b) parts.Add("bike=" + b);
         if (o.Clock is { } c) parts.Add("clock=" + c.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
+        if (o.WindowSize is { } w) parts.Add($"window={w.Width}x{w.Height}");
         return string.Join(" ", parts);
     }
 
@@ -53,6 +54,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--clock 2027-01-05T09:30", "clock=2027-01-05 09:30:00")]
     [InlineData("--clock=2027-12-31T23:59:58", "clock=2027-12-31 23:59:58")]
     [InlineData("--clock 2028-02-29", "clock=2028-02-29 00:00:00")]
+    [InlineData("--window 800x450", "window=800x450")]
+    [InlineData("--window=3840X2160", "window=3840x2160")]
     public void Good_arguments_fill_the_options(string line, string expected)
     {
         var args = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -74,6 +77,10 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--data-dir=", "--data-dir needs a value")]
     [InlineData("--clock tomorrow", "--clock needs a local time like 2027-01-05T09:30, not 'tomorrow'")]
     [InlineData("--clock 2027-02-30T10:00", "--clock needs a local time")]
+    [InlineData("--window 640x480", "--window needs WIDTHxHEIGHT from 800x450 to 7680x4320, not '640x480'")]
+    [InlineData("--window 1920x", "--window needs WIDTHxHEIGHT")]
+    [InlineData("--window -1920x1080", "--window needs WIDTHxHEIGHT")]
+    [InlineData("--window 99999999999x1080", "--window needs WIDTHxHEIGHT")]
     public void Bad_arguments_exit_2_with_a_clear_message(string line, string expected)
     {
         using var stdout = new StringWriter();

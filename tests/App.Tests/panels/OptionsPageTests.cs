@@ -91,7 +91,7 @@ public sealed class OptionsPageTests : IDisposable
             dump {Dir}/end.json
             """);
         var options = end["options"]!;
-        Assert.Equal("medium", (string)options["display.quality"]!);
+        Assert.Equal("low", (string)options["display.quality"]!);
         Assert.Equal(90f, (float)options["comfort.roll"]!);
         Assert.Equal("windowed", (string)options["window.mode"]!);
         Assert.True((bool)end["panels"]!["OptionsPanel"]!);
@@ -111,7 +111,6 @@ public sealed class OptionsPageTests : IDisposable
             click Canvas/OptionsPanel//more9
             click Canvas/OptionsPanel//more10
             click Canvas/OptionsPanel//more10
-            click Canvas/OptionsPanel//less11
             click Canvas/OptionsPanel//less11
             frames 1
             dump {Dir}/end.json

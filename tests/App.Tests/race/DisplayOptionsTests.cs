@@ -15,7 +15,7 @@ public sealed class DisplayOptionsTests
         var q = world.renderSettings.quality;
         var camera = Camera.MainOf(world)!;
         var options = GameOptions.Instance;
-        Assert.Equal(LightingDetail.NearPixels, q.lighting);
+        Assert.Equal((0f, LightingDetail.Textured), (q.drawDistance, q.lighting));
         Assert.Equal(WorldTuning.FirstPersonFieldOfView, camera.fieldOfView);
 
         options.Set(GameOptions.Quality, GraphicsQuality.Low);
@@ -29,12 +29,12 @@ public sealed class DisplayOptionsTests
         Assert.Equal(90f, camera.fieldOfView);
         Assert.Equal((WindowMode.FullScreen, 0, true), (world.app.windowMode, world.app.frameCap, world.app.vSync));
 
-        // The chase view widens with the seat view; Medium draws every tree again but not as far as High.
+        // The chase view widens with the seat view; High lights what is near the head light per pixel.
         camera.GetComponent<FixCamer>()!.SetChase(true);
-        options.Set(GameOptions.Quality, GraphicsQuality.Medium);
+        options.Set(GameOptions.Quality, GraphicsQuality.High);
         race.host.Step();
         Assert.Equal(WorldTuning.ChaseFieldOfView + 90f - WorldTuning.FirstPersonFieldOfView, camera.fieldOfView, 3);
-        Assert.Equal((GraphicsQuality.MediumDrawDistance, MeshRenderer.MaxDetailLevel, LightingDetail.Textured, true), (q.drawDistance, q.detail, q.lighting, q.glow));
+        Assert.Equal((0f, MeshRenderer.MaxDetailLevel, LightingDetail.NearPixels, true), (q.drawDistance, q.detail, q.lighting, q.glow));
     }
 
     [Fact]

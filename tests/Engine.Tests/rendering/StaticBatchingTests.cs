@@ -66,4 +66,26 @@ public sealed class StaticBatchingTests : IDisposable
         Assert.Equal(tree.farMesh.TriangleCount + wall.mesh!.TriangleCount, batch.farMesh!.TriangleCount);
         Assert.Equal(new Vector3(-2.5f, -0.5f, -0.5f), batch.farMesh.BoundsMin);
     }
+
+    [Fact]
+    public void Optional_detail_stays_in_the_one_batch_and_a_sparse_mesh_leaves_it_out_near_and_far()
+    {
+        var root = new SceneObject("segment");
+        var scenery = new Material(ShaderNames.BendStandard, "scenery");
+        var wall = Part(root.transform, new Vector3(2f, 0f, 0f), scenery);
+        var tree = Part(root.transform, new Vector3(-2f, 0f, 0f), scenery);
+        var extra = Part(root.transform, new Vector3(-4f, 0f, 0f), scenery);
+        extra.detailLevel = 1;
+        tree.farMesh = extra.farMesh = new MeshBuilder().AddPlane(Vector3.Zero, Vector2.One, Color.white).Build("tree far");
+        tree.farDistance = extra.farDistance = 130f;
+
+        Assert.Equal(1, StaticBatching.Combine(root));
+
+        var batch = root.transform.Find("Combined scenery")!.GetComponent<MeshRenderer>()!;
+        Assert.Equal(0, batch.detailLevel);
+        Assert.Equal(3 * wall.mesh!.TriangleCount, batch.mesh!.TriangleCount);
+        Assert.Equal(2 * wall.mesh.TriangleCount, batch.sparseMesh!.TriangleCount);
+        Assert.Equal(wall.mesh.TriangleCount + tree.farMesh.TriangleCount, batch.sparseFarMesh!.TriangleCount);
+        Assert.Equal(new Vector3(-2.5f, -0.5f, -0.5f), batch.sparseMesh.BoundsMin);
+    }
 }

@@ -58,8 +58,8 @@ public sealed class GameOptionsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(GameOptions.Quality, "ultra", "high")]
-    [InlineData(GameOptions.Quality, "0", "high")]
+    [InlineData(GameOptions.Quality, "ultra", "medium")]
+    [InlineData(GameOptions.Quality, "0", "medium")]
     [InlineData(GameOptions.WindowMode, "2", "windowed")]
     [InlineData(GameOptions.FrameCap, "59", "60")]
     [InlineData(GameOptions.FieldOfView, "300", "68")]

@@ -63,7 +63,9 @@ public static class CarTemplate
         fill.target = bodyRenderer;
         fill.fill = RaceLayout.CarNightFill;
 
-        Part(TailLightsName, root.transform, ArtCache.Get($"tail {body}", () => CarArt.TailLights(body)), materials.Tail);
+        // The lamps are small detail: the lowest quality draws them on the cars near by only.
+        Part(TailLightsName, root.transform, ArtCache.Get($"tail {body}", () => CarArt.TailLights(body)), materials.Tail)
+            .GetComponent<MeshRenderer>()!.detailLevel = 1;
         car.stopLight = Lamp("StopLight", root.transform, ArtCache.Get($"brake {body}", () => CarArt.BrakeLights(body)), materials.Brake);
         car.LeftLight = Lamp("LeftLight", root.transform, ArtCache.Get($"signal {body} left", () => CarArt.Signal(body, true)), materials.Signal);
         car.RightLight = Lamp("RightLight", root.transform, ArtCache.Get($"signal {body} right", () => CarArt.Signal(body, false)), materials.Signal);
@@ -81,6 +83,7 @@ public static class CarTemplate
     private static SceneObject Lamp(string name, Transform parent, Mesh mesh, Material material)
     {
         var go = Part(name, parent, mesh, material);
+        go.GetComponent<MeshRenderer>()!.detailLevel = 1;
         go.SetActive(false);
         return go;
     }

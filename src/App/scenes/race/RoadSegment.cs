@@ -26,7 +26,8 @@ public static class RoadSegment
         root.transform.SetParent(parent, false);
         root.transform.localPosition = new Vector3(0f, 0f, index * length);
 
-        Part("Surface", root, ArtCache.Get("road surface", () => RoadArt.Surface(length, RaceLayout.RoadHalfWidth)), materials.Road);
+        Part("Surface", root, ArtCache.Get("road surface", () => RoadArt.Surface(length, RaceLayout.RoadHalfWidth)), materials.Road)
+            .GetComponent<MeshRenderer>()!.cornerLitMesh = ArtCache.Get("road surface corner-lit", () => RoadArt.Surface(length, RaceLayout.RoadHalfWidth, cornerLit: true));
         Wall("WallLeft", root, -1, ArtCache.Get("barrier left", () => RoadArt.Barrier(length, inner, -1)), materials.Scenery);
         Wall("WallRight", root, 1, ArtCache.Get("barrier right", () => RoadArt.Barrier(length, inner, 1)), materials.Scenery);
         Part("Ground", root, ArtCache.Get(key + " ground", () => RoadArt.Ground(length, outer, 120f, seed)), materials.Scenery);
