@@ -27,12 +27,30 @@ public static class JsonText
                         return "False";
                     case JsonValueKind.Null:
                         return string.Empty;
+                    case JsonValueKind.Number:
+                        return NumberText(v);
                     default:
                         return v.ToJsonString();
                 }
             default:
                 return SafeJson.Serialize(node);
         }
+    }
+
+    // A number is read as a whole number or a decimal and written back in its plain form, so 0.0 and 1e0
+    // read as 0 and 1 (a status of 0.0 is still "no"); integers past 64 bits keep their digits.
+    private static string NumberText(JsonValue v)
+    {
+        if (v.TryGetValue<long>(out var whole))
+            return whole.ToString(CultureInfo.InvariantCulture);
+        var raw = v.ToJsonString();
+        if (raw.AsSpan().IndexOfAny('.', 'e', 'E') < 0)
+            return raw;
+        if (!v.TryGetValue<double>(out var d) || !double.IsFinite(d))
+            return raw;
+        return d == Math.Floor(d) && Math.Abs(d) < 9.2e18
+            ? ((long)d).ToString(CultureInfo.InvariantCulture)
+            : d.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Whole number held by a value (number or decimal text); <paramref name="fallback"/> when it holds none.</summary>

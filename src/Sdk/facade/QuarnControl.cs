@@ -26,15 +26,18 @@ public static class QuarnControl
 
     static QuarnControl() => World.RegisterReset(Reset);
 
-    public static IPayment getPayImpl() => mPayment ??= Choose<IPayment>(() => new Payment_Editor(), Payment_GP.JavaName, () => new Payment_GP());
+    // Payments, user services and logs always take the phone's implementation on the device: without their
+    // native class it answers "not paid", "not shared" and neutral values. The local answers would report a
+    // purchase or a share that never happened as done.
+    public static IPayment getPayImpl() => mPayment ??= Application.isEditor ? new Payment_Editor() : new Payment_GP();
 
-    public static IUser getUserImpl() => mUser ??= Choose<IUser>(() => new User_Editor(), User_GP.JavaName, () => new User_GP());
+    public static IUser getUserImpl() => mUser ??= Application.isEditor ? new User_Editor() : new User_GP();
 
     public static IPush getPushImpl() => mPush ??= Choose<IPush>(() => new Push_Editor(), Push_GP.JavaName, () => new Push_GP());
 
-    public static ILog getLogImpl() => mLog ??= Choose<ILog>(() => new Log_Editor(), Log_GP.JavaName, () => new Log_GP());
+    public static ILog getLogImpl() => mLog ??= Application.isEditor ? new Log_Editor() : new Log_GP();
 
-    public static IAnaly getAnalyImpl() => mAnaly ??= Choose<IAnaly>(() => new Analy_Editor(), Analy_GP.JavaName, () => new Analy_GP());
+    public static IAnaly getAnalyImpl() => mAnaly ??= Application.isEditor ? new Analy_Editor() : new Analy_GP();
 
     private static bool CanObtain(string javaName)
     {

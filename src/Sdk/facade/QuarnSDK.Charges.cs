@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using QuarnSDKControl;
 using QuarnSDKPAY;
 using Tiltride.Engine;
 
@@ -39,8 +38,8 @@ public static partial class QuarnSDK
 
     public static void GetChargesDetail(List<int> chargeIds, Action<Dictionary<int, SkuDetails>?>? callback)
     {
-        // Local payments have no store to ask, so the details come from the table itself.
-        if (Application.isEditor || QuarnControl.getPayImpl() is Payment_Editor)
+        // The editor has no store to ask, so the details come from the table itself.
+        if (Application.isEditor)
         {
             var details = new Dictionary<int, SkuDetails>();
             foreach (var id in chargeIds)

@@ -34,7 +34,8 @@ public static partial class QuarnSDK
     {
         if (hasRemoteConfig(key))
             return (float)getRemoteDoubleParam(key, deaultVal);
-        return float.TryParse(ServerText(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : deaultVal;
+        // "NaN" and "Infinity" parse as floats but are no decimal number a server means.
+        return float.TryParse(ServerText(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f) ? f : deaultVal;
     }
 
     public static string GetServerParamS(string key, string defaultVal)

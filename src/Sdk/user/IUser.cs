@@ -104,7 +104,13 @@ public abstract class IUser
             callback(true, data ?? string.Empty);
             return;
         }
-        if (!SafeJson.TryParse(data, out var node, source: "updateUserInfo answer") || node is not JsonObject obj)
+        // An answer that does not parse is a failed update; valid JSON that is not an object says nothing.
+        if (!SafeJson.TryParse(data, out var node, source: "updateUserInfo answer"))
+        {
+            callback(false, data);
+            return;
+        }
+        if (node is not JsonObject obj)
             return;
         var status = JsonText.ReadInt(obj.ContainsKey("status") ? JsonText.Of(obj["status"]) : "-1", -1);
         callback(status == 1, data);

@@ -23,6 +23,7 @@ public sealed class MessageParsingTests : IDisposable
     [InlineData("{\"status\":\"2\",\"data\":\"x\",\"k\":3}", 2, "x", "3")]
     [InlineData("{\"status\":\"ok\",\"data\":{\"a\":1}}", -1, "{\"a\":1}", null)]
     [InlineData("{\"status\":4294967297,\"data\":7}", -1, "7", null)]
+    [InlineData("{\"status\":2.0,\"data\":1e1,\"k\":0.50}", 2, "10", "0.5")]
     [InlineData("[1,2]", -1, "", null)]
     [InlineData("", -1, "", null)]
     [InlineData("{\"status\":", -1, "", null)]

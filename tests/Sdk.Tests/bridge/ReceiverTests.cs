@@ -24,6 +24,7 @@ public sealed class ReceiverTests : IDisposable
     [InlineData("{\"data\":[\"2_7_1\",\"3_1_0\",\"3_5_0\"]}", "items 7x1 升级物品; 1x0 解锁到指定关卡; 5x0 添加物品")]
     [InlineData("{\"status\":\"0\",\"data\":[\"1_100_5\"]}", null)]
     [InlineData("{\"status\":0,\"data\":[\"1_100_5\"]}", null)]
+    [InlineData("{\"status\":0.0,\"data\":[\"1_100_5\"]}", null)]
     [InlineData("{\"status\":1,\"data\":\"1_100_5\"}", null)]
     [InlineData("{\"status\":1}", null)]
     [InlineData("[\"1_100_5\"]", null)]
@@ -51,6 +52,7 @@ public sealed class ReceiverTests : IDisposable
     [InlineData("JavaCallback11", "jumpPage", "shop", "jump shop")]
     [InlineData("JavaCallback11", "onGotCDKey", "{\"status\":1,\"data\":[\"1_5_2\"]}", "items 5x2 添加物品")]
     [InlineData("JavaCallback11", "onGotCDKey", "{\"status\":0}", "tip Invalid Code")]
+    [InlineData("JavaCallback11", "onGotCDKey", "{\"status\":-0.0,\"data\":[\"1_5_2\"]}", "tip Invalid Code")]
     [InlineData("JavaCallback11", "onGotCDKey", "expired", "tip Invalid Code")]
     [InlineData("JavaCallback11", "onGotCDKey", "", "tip Invalid Code")]
     public void Pushes_with_a_value_hand_it_on_and_unreadable_ones_hand_nothing(string target, string method, string text, string? seen)

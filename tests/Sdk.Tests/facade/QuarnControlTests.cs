@@ -12,12 +12,10 @@ public sealed class QuarnControlTests
 {
     private const string FallbackLine = "phone services not available; using local answers";
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Every_family_answers_locally_and_only_the_device_says_so_once(bool editor)
+    [Fact]
+    public void The_editor_answers_every_family_locally_without_a_word()
     {
-        using var w = new SdkWorld(editor);
+        using var w = new SdkWorld(editor: true);
 
         QuarnSDK.Init(null);
 
@@ -27,25 +25,32 @@ public sealed class QuarnControlTests
         Assert.IsType<Log_Editor>(QuarnControl.getLogImpl());
         Assert.IsType<Analy_Editor>(QuarnControl.getAnalyImpl());
         Assert.Same(QuarnControl.getPayImpl(), QuarnControl.getPayImpl());
-        Assert.Equal(editor ? 0 : 1, w.Messages(LogLevel.Info).Count(m => m == FallbackLine));
+        Assert.DoesNotContain(FallbackLine, w.Messages(LogLevel.Info));
         Assert.Equal(UCommonModule.UPlatType.GP, QuarnSDK.SDKPlat);
     }
 
     [Fact]
-    public void On_the_device_a_family_with_its_native_class_talks_to_it_and_the_rest_answer_locally()
+    public void On_the_device_the_phone_families_are_chosen_even_without_their_class_and_refuse_what_they_cannot_do()
     {
         using var w = new SdkWorld(editor: false);
-        w.World.java.Register(new FakeJava(Payment_GP.JavaName));
         w.World.java.Register(new FakeJava(Analy_GP.JavaName));
+        w.ChargeTable(EnumChargeType.GooglePlay, (3, "pack3", 0.99f));
+        var answers = new List<bool>();
 
         QuarnSDK.Init(null);
+        QuarnSDK.DoCharge(3, true, 0, 0, answers.Add);
+        QuarnSDK.ShareFacebook(answers.Add, "shot.png");
 
         Assert.IsType<Payment_GP>(QuarnControl.getPayImpl());
+        Assert.IsType<User_GP>(QuarnControl.getUserImpl());
+        Assert.IsType<Log_GP>(QuarnControl.getLogImpl());
         Assert.IsType<Analy_GP>(QuarnControl.getAnalyImpl());
-        Assert.IsType<User_Editor>(QuarnControl.getUserImpl());
-        Assert.IsType<Log_Editor>(QuarnControl.getLogImpl());
+        // Ads have their own fallback and say so once.
         Assert.IsType<Push_Editor>(QuarnControl.getPushImpl());
         Assert.Equal(1, w.Messages(LogLevel.Info).Count(m => m == FallbackLine));
+        // Neither a purchase nor a share is reported done when nothing could do it.
+        Assert.Equal([false, false], answers);
+        Assert.Equal(0f, QuarnSDK.TotalPay);
         Assert.NotNull(SDKLinkUI.Instance);
     }
 

@@ -82,9 +82,10 @@ public sealed class QuarnSDKTests : IDisposable
         QuarnSDK.serverDynamicData["i"] = "12";
         QuarnSDK.serverDynamicData["f"] = "2.5";
         QuarnSDK.serverDynamicData["bad"] = "x";
+        QuarnSDK.serverDynamicData["nan"] = "NaN";
 
         Assert.Equal((12, 5), (QuarnSDK.GetServerParamI("i", 0), QuarnSDK.GetServerParamI("bad", 5)));
-        Assert.Equal((2.5f, 1f), (QuarnSDK.GetServerParamF("f", 0f), QuarnSDK.GetServerParamF("bad", 1f)));
+        Assert.Equal((2.5f, 1f, 3f), (QuarnSDK.GetServerParamF("f", 0f), QuarnSDK.GetServerParamF("bad", 1f), QuarnSDK.GetServerParamF("nan", 3f)));
         Assert.Equal(("x", "d"), (QuarnSDK.GetServerParamS("bad", "d"), QuarnSDK.GetServerParamS("none", "d")));
     }
 

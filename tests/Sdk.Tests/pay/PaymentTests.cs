@@ -6,18 +6,18 @@ namespace Tiltride.Sdk.Tests.Pay;
 public sealed class PaymentTests
 {
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_known_charge_is_paid_at_once_on_the_calling_thread_and_nothing_is_recorded(bool editor)
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_known_charge_is_answered_at_once_in_the_editor_paid_and_on_a_phone_without_its_store_not(bool editor, bool paid)
     {
         using var w = new SdkWorld(editor);
         w.ChargeTable(EnumChargeType.GooglePlay, (3, "pack3", 0.99f));
         QuarnSDK.Init(null);
         var results = new List<(bool Paid, int Thread)>();
 
-        QuarnSDK.DoCharge(3, true, 1, 0, paid => results.Add((paid, Environment.CurrentManagedThreadId)));
+        QuarnSDK.DoCharge(3, true, 1, 0, ok => results.Add((ok, Environment.CurrentManagedThreadId)));
 
-        Assert.Equal([(true, Environment.CurrentManagedThreadId)], results);
+        Assert.Equal([(paid, Environment.CurrentManagedThreadId)], results);
         Assert.Equal((0f, 0f), (QuarnSDK.TotalPay, QuarnSDK.TodayPay));
     }
 

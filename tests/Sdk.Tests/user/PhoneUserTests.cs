@@ -59,6 +59,10 @@ public sealed class PhoneUserTests : IDisposable
 
         QuarnSDK.user.updateUserInfo("rider", "555", (ok, _) => seen.Add("nick " + ok));
         _w.Answer("SDKLinkUI", "OnResult", "");
+        QuarnSDK.user.updateUserInfo("rider", "555", (ok, _) => seen.Add("nick " + ok));
+        _w.Answer("SDKLinkUI", "OnResult", "{\"status\":");
+        QuarnSDK.user.updateUserInfo("rider", "555", (ok, _) => seen.Add("nick " + ok));
+        _w.Answer("SDKLinkUI", "OnResult", "[1]");
 
         QuarnSDK.sendGameRequest("join me", n => seen.Add("invited " + n));
         _w.Answer("App_Request_Facebook_Callback_", "OnResult", "three");
@@ -69,7 +73,7 @@ public sealed class PhoneUserTests : IDisposable
         QuarnSDK.getDynamicChargeConfig(c => seen.Add("sale " + (c is null ? "none" : "some")));
         _w.Answer((string)_w.Sdk.Last("getDynamicChargeConfig")[0]!, "OnResult", "{\"data\":{\"kac_pic\":[]}}");
 
-        Assert.Equal(["cd 100x5 添加物品; 7x1 升级物品", "nick True", "invited 0", "sale sale.1 100x5 添加物品; 7x1 升级物品", "sale none"], seen);
+        Assert.Equal(["cd 100x5 添加物品; 7x1 升级物品", "nick True", "nick False", "invited 0", "sale sale.1 100x5 添加物品; 7x1 升级物品", "sale none"], seen);
     }
 
     [Fact]
