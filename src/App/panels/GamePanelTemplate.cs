@@ -97,15 +97,15 @@ public static class GamePanelTemplate
     /// <summary>The campaign group: the clock in a disc, the goal caption, progress figures and bar.</summary>
     private static SceneObject BuildMission(Transform parent, GamePanel panel)
     {
-        var card = UiKit.Box("Campaign", parent, UiKit.TopRight, new Vector2(-24f, -24f), new Vector2(420f, 118f), HudStyle.Card, Sprite.Rounded(16f));
+        var card = UiKit.Box("Campaign", parent, UiKit.TopRight, new Vector2(-24f, -24f), new Vector2(372f, 106f), HudStyle.Card, Sprite.Rounded(14f));
         var t = card.transform;
-        var clock = UiKit.Box("Clock", t, UiKit.MiddleLeft, new Vector2(14f, 0f), new Vector2(92f, 92f), HudStyle.Clock, Sprite.Circle);
-        panel.CampaignTime = UiKit.Label(nameof(GamePanel.CampaignTime), clock.transform, UiKit.Centre, new Vector2(0f, 4f), new Vector2(92f, 56f), "60", 44, Color.white, TextAnchor.MiddleCenter, bold: true);
-        UiKit.Label("TimeUnit", clock.transform, UiKit.BottomCentre, new Vector2(0f, 8f), new Vector2(92f, 20f), "SEC", 14, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleCenter, bold: true, pivot: UiKit.BottomCentre);
-        panel.taskDesc = UiKit.Label(nameof(GamePanel.taskDesc), t, UiKit.TopLeft, new Vector2(122f, -12f), new Vector2(290f, 26f), "To reach points:", 20, HudStyle.Caption, TextAnchor.MiddleLeft, bold: true);
-        panel.CurNum = UiKit.Label(nameof(GamePanel.CurNum), t, UiKit.TopLeft, new Vector2(122f, -38f), new Vector2(150f, 44f), "0", 38, HudStyle.Figure, TextAnchor.MiddleRight, bold: true);
-        panel.CampaignNum = UiKit.Label(nameof(GamePanel.CampaignNum), t, UiKit.TopLeft, new Vector2(276f, -42f), new Vector2(140f, 40f), "/0", 28, HudStyle.Dim, TextAnchor.MiddleLeft, bold: true);
-        panel.CampaignSlider = UiKit.Bar(nameof(GamePanel.CampaignSlider), t, UiKit.BottomLeft, new Vector2(122f, 16f), new Vector2(280f, 14f), HudStyle.Track, HudStyle.Score);
+        var clock = UiKit.Box("Clock", t, UiKit.MiddleLeft, new Vector2(12f, 0f), new Vector2(84f, 84f), HudStyle.Clock, Sprite.Circle);
+        panel.CampaignTime = UiKit.Label(nameof(GamePanel.CampaignTime), clock.transform, UiKit.Centre, new Vector2(0f, 4f), new Vector2(84f, 52f), "60", 40, Color.white, TextAnchor.MiddleCenter, bold: true);
+        UiKit.Label("TimeUnit", clock.transform, UiKit.BottomCentre, new Vector2(0f, 7f), new Vector2(84f, 18f), "SEC", 13, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleCenter, bold: true, pivot: UiKit.BottomCentre);
+        panel.taskDesc = UiKit.Label(nameof(GamePanel.taskDesc), t, UiKit.TopLeft, new Vector2(108f, -10f), new Vector2(256f, 24f), "To reach points:", 19, HudStyle.Caption, TextAnchor.MiddleLeft, bold: true);
+        panel.CurNum = UiKit.Label(nameof(GamePanel.CurNum), t, UiKit.TopLeft, new Vector2(108f, -34f), new Vector2(130f, 40f), "0", 34, HudStyle.Figure, TextAnchor.MiddleRight, bold: true);
+        panel.CampaignNum = UiKit.Label(nameof(GamePanel.CampaignNum), t, UiKit.TopLeft, new Vector2(242f, -38f), new Vector2(124f, 36f), "/0", 26, HudStyle.Dim, TextAnchor.MiddleLeft, bold: true);
+        panel.CampaignSlider = UiKit.Bar(nameof(GamePanel.CampaignSlider), t, UiKit.BottomLeft, new Vector2(108f, 14f), new Vector2(250f, 12f), HudStyle.Track, HudStyle.Score);
         return card.sceneObject;
     }
 
