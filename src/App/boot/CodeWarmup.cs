@@ -18,6 +18,7 @@ public sealed class CodeWarmup : IDisposable
                                              BindingFlags.Public | BindingFlags.NonPublic;
 
     private readonly RuntimeMethodHandle[] _methods;
+    private readonly Type[] _components;
     private readonly Thread[] _threads;
     private readonly CountdownEvent _done;
     private readonly Stopwatch _clock = new();
@@ -28,9 +29,10 @@ public sealed class CodeWarmup : IDisposable
     private volatile bool _cancelled;
     private double _elapsedMs;
 
-    private CodeWarmup(RuntimeMethodHandle[] methods, int threads)
+    private CodeWarmup(RuntimeMethodHandle[] methods, Type[] components, int threads)
     {
         _methods = methods;
+        _components = components;
         _threads = new Thread[threads];
         _done = new CountdownEvent(threads);
         _running = threads;
@@ -65,7 +67,8 @@ public sealed class CodeWarmup : IDisposable
     /// <summary>Starts compiling the given assemblies' code (the screens' types first).</summary>
     public static CodeWarmup Start(IEnumerable<Assembly> assemblies, int threads)
     {
-        var warmup = new CodeWarmup(Collect(assemblies), Math.Clamp(Math.Min(threads, Environment.ProcessorCount - 1), 1, 8));
+        var list = assemblies.ToArray();
+        var warmup = new CodeWarmup(Collect(list), Components(list), Math.Clamp(Math.Min(threads, Environment.ProcessorCount - 1), 1, 8));
         warmup._clock.Start();
         foreach (var t in warmup._threads) t.Start();
         return warmup;
@@ -103,16 +106,7 @@ public sealed class CodeWarmup : IDisposable
         var rest = new List<RuntimeMethodHandle>();
         foreach (var assembly in assemblies)
         {
-            Type[] types;
-            try
-            {
-                types = assembly.GetTypes();
-            }
-            catch (ReflectionTypeLoadException ex)
-            {
-                types = ex.Types.Where(t => t is not null).ToArray()!;
-            }
-            foreach (var type in types)
+            foreach (var type in LoadableTypes(assembly))
             {
                 if (type.IsInterface) continue;
                 var target = IsInterfaceCode(type) ? first : rest;
@@ -169,6 +163,8 @@ public sealed class CodeWarmup : IDisposable
     private static void WarmFramework()
     {
         _ = NativeSim.AppLog.Line(DateTime.UtcNow, "warm-up", "");
+        // A copied list field is made again through its constructor by reflection.
+        for (var i = 0; i < 3; i++) _ = Activator.CreateInstance(typeof(List<Component>), 1);
         // The phone bridge's calls by method name: the lookup cache and the argument conversions.
         _ = new ScratchJavaClass().CallStatic(nameof(ScratchJavaClass.take), ["key", "value"]);
         var scratch = new Scratch();
@@ -191,6 +187,54 @@ public sealed class CodeWarmup : IDisposable
         public object? value = "";
 
         public string Take(string key, string text) => key + text;
+    }
+
+    /// <summary>The component types, whose fields a copy of a screen reads and writes by reflection.</summary>
+    private static Type[] Components(IEnumerable<Assembly> assemblies) =>
+        assemblies.SelectMany(LoadableTypes).Where(t => typeof(Component).IsAssignableFrom(t) && !t.ContainsGenericParameters).ToArray();
+
+    private static Type[] LoadableTypes(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException ex)
+        {
+            return ex.Types.Where(t => t is not null).ToArray()!;
+        }
+    }
+
+    /// <summary>
+    /// Goes through what copying a component and registering it do by reflection: its fields with their
+    /// attributes, each field read and written (the runtime builds and compiles an accessor per field on its
+    /// first uses) and its overridden frame methods. The fields are those of a blank instance made without
+    /// running any of its code, which nothing else ever sees.
+    /// </summary>
+    private static void WarmReflection(Type type)
+    {
+        object? blank = null;
+        if (!type.IsAbstract)
+        {
+            try
+            {
+                blank = RuntimeHelpers.GetUninitializedObject(type);
+            }
+            catch (Exception ex) when (ex is ArgumentException or NotSupportedException or MemberAccessException)
+            {
+                blank = null;
+            }
+        }
+        for (var x = type; x is not null && x != typeof(Component); x = x.BaseType)
+        {
+            foreach (var f in x.GetFields(AllDeclared & ~BindingFlags.Static))
+            {
+                if (f.GetCustomAttribute<NoCopyAttribute>() is not null || blank is null || f.IsInitOnly) continue;
+                for (var i = 0; i < 3; i++) f.SetValue(blank, f.GetValue(blank));
+            }
+        }
+        _ = type.GetMethod("Update", AllDeclared & ~BindingFlags.Static & ~BindingFlags.DeclaredOnly, null, Type.EmptyTypes, null);
+        _ = type.GetMethod("LateUpdate", AllDeclared & ~BindingFlags.Static & ~BindingFlags.DeclaredOnly, null, Type.EmptyTypes, null);
     }
 
     /// <summary>The type closed over reference types that meet its constraints, or null when there are none.</summary>
@@ -242,7 +286,12 @@ public sealed class CodeWarmup : IDisposable
             while (!_cancelled)
             {
                 var i = Interlocked.Increment(ref _next);
-                if (i >= _methods.Length) break;
+                if (i >= _methods.Length + _components.Length) break;
+                if (i >= _methods.Length)
+                {
+                    WarmReflection(_components[i - _methods.Length]);
+                    continue;
+                }
                 try
                 {
                     RuntimeHelpers.PrepareMethod(_methods[i]);

@@ -16,12 +16,15 @@ public sealed class CodeWarmupTests
     }
 
     [Fact]
-    public void Runs_no_static_constructor_and_covers_generic_code()
+    public void Runs_no_constructor_of_the_game_and_covers_generic_code()
     {
         var before = WarmupSample.Constructed;
+        var components = WarmupComponent.Made;
         using var warmup = CodeWarmup.Start([typeof(WarmupSample).Assembly], threads: 2);
         Assert.True(warmup.Wait(TimeSpan.FromSeconds(60)));
         Assert.Equal(before, WarmupSample.Constructed);
+        // Its fields are gone through on a blank instance, never one built by its own code.
+        Assert.Equal(components, WarmupComponent.Made);
         // The generic method included: compiled through a shared instance, not refused.
         Assert.Equal(warmup.methodCount, warmup.compiled);
     }
@@ -33,6 +36,16 @@ public sealed class CodeWarmupTests
         warmup.Dispose();
         Assert.True(warmup.compiled <= warmup.methodCount);
     }
+}
+
+/// <summary>A component whose constructor must not run by having its fields looked at.</summary>
+internal sealed class WarmupComponent : Tiltride.Engine.Behaviour
+{
+    public static int Made;
+
+    public List<int> values = new();
+
+    public WarmupComponent() => Interlocked.Increment(ref Made);
 }
 
 /// <summary>A type whose static constructor must not run by being compiled.</summary>
