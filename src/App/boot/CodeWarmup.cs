@@ -9,8 +9,10 @@ namespace Tiltride.App;
 /// Compiles the game's own code on worker threads while the window opens, so the first opening of a screen
 /// does not wait for the compiler: without it the start screen's first frame spent 20–30 ms compiling the
 /// interface code and the garage's 15–20 ms. The screens' code goes first (the start screen opens in the
-/// first frame), then the rest of the game. Only compiles: no static constructor or method is run here, so
-/// the game's state is never touched from these threads. Cancelled by <see cref="Dispose"/>.
+/// first frame), then the rest of the game, then the reflection a screen's first copy goes through. Besides
+/// compiling, these threads only run pure code on scratch objects of their own (one JSON line, a call by
+/// name through the phone bridge, fields of blank instances no constructor has touched), so the game's
+/// state is never touched from them. Cancelled by <see cref="Dispose"/>.
 /// </summary>
 public sealed class CodeWarmup : IDisposable
 {
@@ -59,8 +61,8 @@ public sealed class CodeWarmup : IDisposable
     public double elapsedMs => Volatile.Read(ref _elapsedMs);
 
     /// <summary>
-    /// Starts compiling the game's assemblies (the one holding this class and those it names of the game)
-    /// on up to <paramref name="threads"/> background threads.
+    /// Starts compiling the game's assemblies (engine, game, SDK, simulator, app, window backend) on up to
+    /// <paramref name="threads"/> background threads, never all of the machine's cores.
     /// </summary>
     public static CodeWarmup Start(int threads = 3) => Start(GameAssemblies(), threads);
 
