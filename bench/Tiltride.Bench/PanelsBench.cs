@@ -14,6 +14,10 @@ namespace Tiltride.Bench;
 /// the panel manager's show call: the template built, copied under the canvas, created and shown. Timed in a
 /// first world (the first run of all that code in the process; the share spent compiling it is printed
 /// beside) and again in a second world, whose templates are built afresh but whose code has already run once.
+/// The first world starts the code warm-up as the game in a window does and lets it finish before the first
+/// panel opens, as it has by the time a player opens any screen after the start screen (whose opening in its
+/// first frame, with only the window's opening as a head start, <c>startup</c> prints); <c>--no-warmup</c>
+/// leaves it out.
 /// </summary>
 public static class PanelsBench
 {
@@ -31,11 +35,12 @@ public static class PanelsBench
         Logger.Quiet = true;
         var data = Path.Combine(Path.GetTempPath(), "tiltride-bench-panels-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         Dictionary<string, (double Ms, double JitMs)> cold, warm;
+        var warmup = !args.Contains("--no-warmup");
         try
         {
-            cold = OpenAll(data + "-a");
+            cold = OpenAll(data + "-a", warmup);
             World.ResetStatics();
-            warm = OpenAll(data + "-b");
+            warm = OpenAll(data + "-b", compileAhead: false);
         }
         catch (InvalidOperationException ex)
         {
@@ -51,6 +56,9 @@ public static class PanelsBench
         }
 
         var ci = CultureInfo.InvariantCulture;
+        Console.WriteLine(warmup
+            ? "panels: first world with the code warm-up (finished before the first panel opens)"
+            : "panels: first world without the code warm-up");
         Console.WriteLine("panels: first opening ms: first run of its code (of which compiling it) / in a second world");
         foreach (var name in Order)
             Console.WriteLine(string.Format(ci, "panels {0,-26} {1,7:F2} ({2,5:F2}) / {3,5:F2}", name, cold[name].Ms, cold[name].JitMs, warm[name].Ms));
@@ -64,13 +72,19 @@ public static class PanelsBench
         return 0;
     }
 
-    private static Dictionary<string, (double Ms, double JitMs)> OpenAll(string folder)
+    private static Dictionary<string, (double Ms, double JitMs)> OpenAll(string folder, bool compileAhead)
     {
-        var boot = new GameBootstrap(new AppOptions { Headless = true, Seed = 4, DataDir = folder });
+        var boot = new GameBootstrap(new AppOptions { Headless = true, Seed = 4, DataDir = folder, CompileAhead = compileAhead });
         try
         {
             boot.Start();
             if (!boot.BuildFirstScene(out var error)) throw new InvalidOperationException(error);
+            if (boot.warmup is { } warmup)
+            {
+                var finished = warmup.Wait(TimeSpan.FromSeconds(30));
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "panels code warm-up: {0} of {1} methods compiled in {2:F0} ms{3}",
+                    warmup.compiled, warmup.methodCount, warmup.elapsedMs, finished ? "" : " (not finished in 30 s)"));
+            }
             var host = boot.host;
             var world = boot.world;
             var ui = UIManager.Instance;

@@ -33,13 +33,15 @@ public static class StartupBench
         var data = Path.Combine(Path.GetTempPath(), "tiltride-bench-startup-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         var wall = new List<double>();
         var reported = new List<double>();
+        var opened = new List<double>();
         try
         {
             for (var i = 0; i < runs; i++)
             {
-                if (!Launch(exe, window, data, out var w, out var r)) return 1;
+                if (!Launch(exe, window, data, out var w, out var r, out var o)) return 1;
                 wall.Add(w);
                 if (r >= 0) reported.Add(r);
+                if (o >= 0) opened.Add(o);
             }
         }
         finally
@@ -48,18 +50,21 @@ public static class StartupBench
         }
         wall.Sort();
         reported.Sort();
+        opened.Sort();
         var ci = CultureInfo.InvariantCulture;
         Console.WriteLine($"startup mode: {(window ? "window" : "headless")}, {runs} cold starts");
         Console.WriteLine(string.Format(ci, "startup launch to first frame ms median: {0:F0}", wall[wall.Count / 2]));
         Console.WriteLine(string.Format(ci, "startup launch to first frame ms min/max: {0:F0}/{1:F0}", wall[0], wall[^1]));
         if (reported.Count > 0)
             Console.WriteLine(string.Format(ci, "startup process start to first frame ms median (as the app measures): {0:F0}", reported[reported.Count / 2]));
+        if (opened.Count > 0)
+            Console.WriteLine(string.Format(ci, "startup start screen's first opening ms median (max): {0:F2} ({1:F2}), in its first frame", opened[opened.Count / 2], opened[^1]));
         return 0;
     }
 
-    private static bool Launch(string exe, bool window, string data, out double wallMs, out double reportedMs)
+    private static bool Launch(string exe, bool window, string data, out double wallMs, out double reportedMs, out double openMs)
     {
-        wallMs = reportedMs = -1;
+        wallMs = reportedMs = openMs = -1;
         var info = new ProcessStartInfo(exe)
         {
             RedirectStandardOutput = true,
@@ -84,6 +89,12 @@ public static class StartupBench
         string? line;
         while ((line = p.StandardOutput.ReadLine()) is not null)
         {
+            if (line.StartsWith(StartupProbe.OpenLinePrefix, StringComparison.Ordinal))
+            {
+                var open = line[StartupProbe.OpenLinePrefix.Length..].Replace(" ms", "", StringComparison.Ordinal);
+                if (double.TryParse(open, NumberStyles.Float, CultureInfo.InvariantCulture, out var o)) openMs = o;
+                continue;
+            }
             if (!line.StartsWith(StartupProbe.LinePrefix, StringComparison.Ordinal)) continue;
             wallMs = clock.Elapsed.TotalMilliseconds;
             var number = line[StartupProbe.LinePrefix.Length..].Replace(" ms", "", StringComparison.Ordinal);

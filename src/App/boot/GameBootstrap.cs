@@ -17,6 +17,7 @@ public sealed class GameBootstrap : IDisposable
     private World? _world;
     private HeadlessHost? _host;
     private AppRegistry? _registry;
+    private CodeWarmup? _warmup;
     private bool _shutDown;
 
     public GameBootstrap(AppOptions options, IReadOnlyList<IAppModule>? modules = null)
@@ -47,10 +48,15 @@ public sealed class GameBootstrap : IDisposable
         return Path.Combine(home, ".local", "share", "tiltride");
     }
 
+    /// <summary>The code warm-up started with the boot, if any.</summary>
+    public CodeWarmup? warmup => _warmup;
+
     /// <summary>Everything up to the first scene: folders, log, store, device id, world and modules.</summary>
     public void Start()
     {
         if (_world is not null) throw new InvalidOperationException("already started");
+        // First, so the compiling overlaps the rest of the start-up and the window's opening.
+        if (options.CompileAhead ?? !options.Headless) _warmup = CodeWarmup.Start();
         var app = new ApplicationState
         {
             dataRoot = dataRoot,
@@ -122,6 +128,7 @@ public sealed class GameBootstrap : IDisposable
         if (_disposed) return;
         _disposed = true;
         Shutdown();
+        _warmup?.Dispose();
         _host?.Dispose();
         _world?.Dispose();
         // The store and log belong to this run; a later run in the same process opens its own.

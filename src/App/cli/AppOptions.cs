@@ -6,6 +6,12 @@ public sealed class AppOptions
     /// <summary>Run without a window, stepping a fixed 1/60 s per frame.</summary>
     public bool Headless { get; set; }
 
+    /// <summary>
+    /// Compile the game's code on worker threads from start-up on (<see cref="CodeWarmup"/>); by default in a
+    /// window only, headless runs being tests and scripts that gain nothing from it.
+    /// </summary>
+    public bool? CompileAhead { get; set; }
+
     /// <summary>Frames to run after the script (if any); headless default 600 without a script, 0 with one.</summary>
     public int? Frames { get; set; }
 

@@ -15,23 +15,29 @@ public static class GamePanelTemplate
 {
     public const string Path = "UI_Prefab/" + GamePanel.PanelName;
 
+    /// <summary>Room for a seven-figure score in the score's size.</summary>
+    private const float ScoreCardWidth = 232f;
+
     public static SceneObject Build()
     {
         var root = UiKit.PanelRoot(GamePanel.PanelName);
         var panel = root.AddComponent<GamePanel>();
         var t = root.transform;
 
+        // Every translucent card is sized to what it holds: with software GL the driver fills each pixel a
+        // card covers, and the HUD's cards and buttons were most of what it cost the frame.
+
         // ---- Score and distance ----
-        var card = UiKit.Box("ScoreCard", t, UiKit.TopLeft, new Vector2(24f, -24f), new Vector2(300f, 132f), HudStyle.Card, Sprite.Rounded(16f));
+        var card = UiKit.Box("ScoreCard", t, UiKit.TopLeft, new Vector2(24f, -24f), new Vector2(ScoreCardWidth, 112f), HudStyle.Card, Sprite.Rounded(14f));
         var ct = card.transform;
-        UiKit.Label("ScoreCaption", ct, UiKit.TopLeft, new Vector2(20f, -10f), new Vector2(200f, 24f), "SCORE", 18, HudStyle.Caption, TextAnchor.MiddleLeft, bold: true);
-        panel.curScore = UiKit.Label(nameof(GamePanel.curScore), ct, UiKit.TopLeft, new Vector2(18f, -32f), new Vector2(270f, 56f), "0", 50, HudStyle.Score, TextAnchor.MiddleLeft, bold: true);
-        panel.curDistance = UiKit.Label(nameof(GamePanel.curDistance), ct, UiKit.BottomLeft, new Vector2(20f, 10f), new Vector2(120f, 34f), "0.00", 28, HudStyle.Figure, TextAnchor.MiddleLeft, bold: true);
-        UiKit.Label("DistanceUnit", ct, UiKit.BottomLeft, new Vector2(112f, 12f), new Vector2(60f, 30f), "km", 20, HudStyle.Dim, TextAnchor.MiddleLeft);
+        UiKit.Label("ScoreCaption", ct, UiKit.TopLeft, new Vector2(16f, -8f), new Vector2(200f, 22f), "SCORE", 17, HudStyle.Caption, TextAnchor.MiddleLeft, bold: true);
+        panel.curScore = UiKit.Label(nameof(GamePanel.curScore), ct, UiKit.TopLeft, new Vector2(14f, -27f), new Vector2(ScoreCardWidth - 20f, 50f), "0", 46, HudStyle.Score, TextAnchor.MiddleLeft, bold: true);
+        panel.curDistance = UiKit.Label(nameof(GamePanel.curDistance), ct, UiKit.BottomLeft, new Vector2(16f, 8f), new Vector2(110f, 30f), "0.00", 26, HudStyle.Figure, TextAnchor.MiddleLeft, bold: true);
+        UiKit.Label("DistanceUnit", ct, UiKit.BottomLeft, new Vector2(100f, 9f), new Vector2(50f, 28f), "km", 19, HudStyle.Dim, TextAnchor.MiddleLeft);
 
         // ---- Pause ----
-        var pause = SmallButton.Icon(WidgetNames.ForHandler(nameof(GamePanel.OnclickPause)), t, UiKit.TopLeft, new Vector2(340f, -24f),
-            SpriteShape.Pause, HudStyle.Card, 84f);
+        var pause = SmallButton.Icon(WidgetNames.ForHandler(nameof(GamePanel.OnclickPause)), t, UiKit.TopLeft, new Vector2(24f + ScoreCardWidth + 14f, -24f),
+            SpriteShape.Pause, HudStyle.Card, 72f);
         pause.onClick.AddListener(panel.OnclickPause);
         DisabledLook.Prepare(pause);
         panel.Pause = pause;
@@ -41,8 +47,8 @@ public static class GamePanelTemplate
         panel.timeSlider = UiKit.Bar(nameof(GamePanel.timeSlider), t, UiKit.TopCentre, new Vector2(0f, -98f), new Vector2(260f, 12f), HudStyle.Track, HudStyle.Combo);
 
         // ---- Mode groups ----
-        var endless = UiKit.Box("Endless", t, UiKit.TopRight, new Vector2(-24f, -30f), new Vector2(190f, 44f), HudStyle.Card, Sprite.Rounded(22f));
-        UiKit.Caption(endless.sceneObject, "ENDLESS RUN", 20, HudStyle.Caption);
+        var endless = UiKit.Box("Endless", t, UiKit.TopRight, new Vector2(-24f, -30f), new Vector2(168f, 40f), HudStyle.Card, Sprite.Rounded(20f));
+        UiKit.Caption(endless.sceneObject, "ENDLESS RUN", 19, HudStyle.Caption);
         panel.Endless = endless.sceneObject;
         panel.Campaign = BuildMission(t, panel);
 
@@ -51,13 +57,14 @@ public static class GamePanelTemplate
         // Figures sit on dark cards rather than outlined: plain glyphs are a ninth of the drawing. Under the
         // mode group, above where the roofs of cars a few metres ahead reach: lower down on either side the
         // card would hide the outer lanes' traffic.
-        var speedCard = UiKit.Box("SpeedCard", t, UiKit.TopRight, new Vector2(-24f, -152f), new Vector2(250f, 72f), HudStyle.Card, Sprite.Rounded(16f));
-        panel.curSpeed = UiKit.Label(nameof(GamePanel.curSpeed), speedCard.transform, UiKit.MiddleRight, new Vector2(-86f, 0f), new Vector2(170f, 68f), "0", 62, HudStyle.Figure, TextAnchor.MiddleRight, bold: true);
-        UiKit.Label("SpeedUnit", speedCard.transform, UiKit.MiddleRight, new Vector2(-16f, -10f), new Vector2(66f, 28f), "km/h", 22, HudStyle.Caption, TextAnchor.MiddleRight, bold: true);
+        var speedCard = UiKit.Box("SpeedCard", t, UiKit.TopRight, new Vector2(-24f, -152f), new Vector2(204f, 64f), HudStyle.Card, Sprite.Rounded(14f));
+        panel.curSpeed = UiKit.Label(nameof(GamePanel.curSpeed), speedCard.transform, UiKit.MiddleRight, new Vector2(-74f, 0f), new Vector2(124f, 62f), "0", 56, HudStyle.Figure, TextAnchor.MiddleRight, bold: true);
+        UiKit.Label("SpeedUnit", speedCard.transform, UiKit.MiddleRight, new Vector2(-12f, -9f), new Vector2(60f, 26f), "km/h", 20, HudStyle.Caption, TextAnchor.MiddleRight, bold: true);
 
         // ---- Throttle and brake ----
-        var gas = HoldButton("AddSpeedBtn", t, UiKit.BottomRight, new Vector2(-40f, 40f), 220f, HudStyle.Throttle, "GAS", KeyHintKind.Throttle, SpriteShape.ArrowUp);
-        var brake = HoldButton("FingerDecBtn", t, UiKit.BottomLeft, new Vector2(40f, 40f), 200f, HudStyle.Brake, "BRAKE", KeyHintKind.Brake, SpriteShape.ArrowDown);
+        // The pedals' area was half the HUD's pixels; they stay the biggest targets on screen.
+        var gas = HoldButton("AddSpeedBtn", t, UiKit.BottomRight, new Vector2(-40f, 40f), 170f, HudStyle.Throttle, "GAS", KeyHintKind.Throttle, SpriteShape.ArrowUp);
+        var brake = HoldButton("FingerDecBtn", t, UiKit.BottomLeft, new Vector2(40f, 40f), 156f, HudStyle.Brake, "BRAKE", KeyHintKind.Brake, SpriteShape.ArrowDown);
         panel.AddSpeedBtn = gas;
         panel.FingerDecBtn = brake;
 
@@ -77,9 +84,9 @@ public static class GamePanelTemplate
         UiKit.Paint(go, color.WithAlpha(0.78f), Sprite.Rounded(size * 0.22f), raycast: true);
         go.AddComponent<EventTriggerListener>();
         var gt = go.transform;
-        UiKit.Box("Arrow", gt, UiKit.Centre, new Vector2(0f, size * 0.14f), new Vector2(size * 0.34f, size * 0.34f), Color.white, Sprite.Of(arrow));
-        UiKit.Label("Caption", gt, UiKit.Centre, new Vector2(0f, -size * 0.16f), new Vector2(size, 40f), caption, 34, Color.white, TextAnchor.MiddleCenter, bold: true);
-        var hint = UiKit.Label("Keys", gt, UiKit.BottomCentre, new Vector2(0f, 12f), new Vector2(size, 24f), KeyHint.Compose(KeyBindings.Instance, keys), 16,
+        UiKit.Box("Arrow", gt, UiKit.Centre, new Vector2(0f, size * 0.16f), new Vector2(size * 0.32f, size * 0.32f), Color.white, Sprite.Of(arrow));
+        UiKit.Label("Caption", gt, UiKit.Centre, new Vector2(0f, -size * 0.13f), new Vector2(size, 34f), caption, (int)MathF.Round(size * 0.165f), Color.white, TextAnchor.MiddleCenter, bold: true);
+        var hint = UiKit.Label("Keys", gt, UiKit.BottomCentre, new Vector2(0f, 9f), new Vector2(size, 22f), KeyHint.Compose(KeyBindings.Instance, keys), 15,
             new Color(1f, 1f, 1f, 0.75f), TextAnchor.MiddleCenter, pivot: UiKit.BottomCentre);
         var hintKeys = hint.sceneObject.AddComponent<KeyHint>();
         hintKeys.label = hint;
@@ -90,15 +97,15 @@ public static class GamePanelTemplate
     /// <summary>The campaign group: the clock in a disc, the goal caption, progress figures and bar.</summary>
     private static SceneObject BuildMission(Transform parent, GamePanel panel)
     {
-        var card = UiKit.Box("Campaign", parent, UiKit.TopRight, new Vector2(-24f, -24f), new Vector2(420f, 118f), HudStyle.Card, Sprite.Rounded(16f));
+        var card = UiKit.Box("Campaign", parent, UiKit.TopRight, new Vector2(-24f, -24f), new Vector2(372f, 106f), HudStyle.Card, Sprite.Rounded(14f));
         var t = card.transform;
-        var clock = UiKit.Box("Clock", t, UiKit.MiddleLeft, new Vector2(14f, 0f), new Vector2(92f, 92f), HudStyle.Clock, Sprite.Circle);
-        panel.CampaignTime = UiKit.Label(nameof(GamePanel.CampaignTime), clock.transform, UiKit.Centre, new Vector2(0f, 4f), new Vector2(92f, 56f), "60", 44, Color.white, TextAnchor.MiddleCenter, bold: true);
-        UiKit.Label("TimeUnit", clock.transform, UiKit.BottomCentre, new Vector2(0f, 8f), new Vector2(92f, 20f), "SEC", 14, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleCenter, bold: true, pivot: UiKit.BottomCentre);
-        panel.taskDesc = UiKit.Label(nameof(GamePanel.taskDesc), t, UiKit.TopLeft, new Vector2(122f, -12f), new Vector2(290f, 26f), "To reach points:", 20, HudStyle.Caption, TextAnchor.MiddleLeft, bold: true);
-        panel.CurNum = UiKit.Label(nameof(GamePanel.CurNum), t, UiKit.TopLeft, new Vector2(122f, -38f), new Vector2(150f, 44f), "0", 38, HudStyle.Figure, TextAnchor.MiddleRight, bold: true);
-        panel.CampaignNum = UiKit.Label(nameof(GamePanel.CampaignNum), t, UiKit.TopLeft, new Vector2(276f, -42f), new Vector2(140f, 40f), "/0", 28, HudStyle.Dim, TextAnchor.MiddleLeft, bold: true);
-        panel.CampaignSlider = UiKit.Bar(nameof(GamePanel.CampaignSlider), t, UiKit.BottomLeft, new Vector2(122f, 16f), new Vector2(280f, 14f), HudStyle.Track, HudStyle.Score);
+        var clock = UiKit.Box("Clock", t, UiKit.MiddleLeft, new Vector2(12f, 0f), new Vector2(84f, 84f), HudStyle.Clock, Sprite.Circle);
+        panel.CampaignTime = UiKit.Label(nameof(GamePanel.CampaignTime), clock.transform, UiKit.Centre, new Vector2(0f, 4f), new Vector2(84f, 52f), "60", 40, Color.white, TextAnchor.MiddleCenter, bold: true);
+        UiKit.Label("TimeUnit", clock.transform, UiKit.BottomCentre, new Vector2(0f, 7f), new Vector2(84f, 18f), "SEC", 13, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleCenter, bold: true, pivot: UiKit.BottomCentre);
+        panel.taskDesc = UiKit.Label(nameof(GamePanel.taskDesc), t, UiKit.TopLeft, new Vector2(108f, -10f), new Vector2(256f, 24f), "To reach points:", 19, HudStyle.Caption, TextAnchor.MiddleLeft, bold: true);
+        panel.CurNum = UiKit.Label(nameof(GamePanel.CurNum), t, UiKit.TopLeft, new Vector2(108f, -34f), new Vector2(130f, 40f), "0", 34, HudStyle.Figure, TextAnchor.MiddleRight, bold: true);
+        panel.CampaignNum = UiKit.Label(nameof(GamePanel.CampaignNum), t, UiKit.TopLeft, new Vector2(242f, -38f), new Vector2(124f, 36f), "/0", 26, HudStyle.Dim, TextAnchor.MiddleLeft, bold: true);
+        panel.CampaignSlider = UiKit.Bar(nameof(GamePanel.CampaignSlider), t, UiKit.BottomLeft, new Vector2(108f, 14f), new Vector2(250f, 12f), HudStyle.Track, HudStyle.Score);
         return card.sceneObject;
     }
 

@@ -15,12 +15,20 @@ public class UIManager : Singleton<UIManager>
     public const string UI_ICON_PATH = "UI/Icon/";
 
     private readonly Dictionary<string, SceneObject> dicOpenedUIs = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, double> firstOpenMs = new(StringComparer.Ordinal);
 
     /// <summary>The canvas every panel is placed under; set by the start-up object or <see cref="SetCanvasByName"/>.</summary>
     public SceneObject? RootCanvas { get; set; }
 
     /// <summary>Every panel made so far by name, shown or hidden (the state dump lists them).</summary>
     public IReadOnlyDictionary<string, SceneObject> OpenedPanels => dicOpenedUIs;
+
+    /// <summary>
+    /// How long each panel's making took when it was last made (its first showing, or the first after it was
+    /// destroyed), in milliseconds: its template built, copied, created and shown. The start-up probe and the
+    /// benchmarks print it.
+    /// </summary>
+    public IReadOnlyDictionary<string, double> FirstOpenMs => firstOpenMs;
 
     public override void Init()
     {
@@ -40,6 +48,7 @@ public class UIManager : Singleton<UIManager>
             return opened;
         }
 
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var template = Resources.Load(UI_PANEL_PATH + panelName);
         if (template is null)
             return null;
@@ -53,6 +62,7 @@ public class UIManager : Singleton<UIManager>
         dicOpenedUIs[panelName] = panel;
         if (panel.rectTransform is { } rect)
             rect.sizeDelta = Vector2.Zero;
+        firstOpenMs[panelName] = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         return panel;
     }
 
