@@ -164,7 +164,8 @@ public sealed class CodeWarmup : IDisposable
     /// </summary>
     private static void WarmFramework()
     {
-        _ = NativeSim.AppLog.Line(DateTime.UtcNow, "warm-up", "");
+        _ = NativeSim.EventLog.Line(new NativeSim.EventRecord(DateTime.UtcNow, NativeSim.AppLog.JavaName, "warm-up",
+            [new("key", "warm-up"), new("value", "")]));
         // A copied list field is made again through its constructor by reflection.
         for (var i = 0; i < 3; i++) _ = Activator.CreateInstance(typeof(List<Component>), 1);
         // The phone bridge's calls by method name: the lookup cache and the argument conversions.
