@@ -147,6 +147,21 @@ public sealed class DecisionTests : IDisposable
     }
 
     [Fact]
+    public void A_later_show_of_the_same_unit_takes_the_earlier_callers_place()
+    {
+        StartReady("[]");
+        var first = new List<bool>();
+        LAdsAPI.ShowAd(-4, first.Add);
+        _w.Seconds(3.1f);
+        Assert.Equal((int)AdStatus.READY, LAdsAPI.ShowAd(-2, null));
+        Assert.Equal(2, _w.Service.shows.Count);
+        _w.Native("onPlaySuccess", _w.Service.shows[^1].Unit);
+
+        Assert.Empty(first);
+        Assert.Equal(1, AdHelper.GetAdPlayedTimesToDayAtPosition(-2));
+    }
+
+    [Fact]
     public void Position_control_texts_list_video_entries_and_check_them_by_exact_number()
     {
         _w.Start(AdWorld.Config("[]", [(1, [AdWorld.Unit("v1", 1, 2f)], "1,2")]));
