@@ -40,14 +40,19 @@ public sealed class DecisionTests : IDisposable
         Assert.Equal([false], answers);
     }
 
-    [Fact]
-    public void A_position_may_show_its_limit_and_once_more_then_says_limit()
+    [Theory]
+    [InlineData(-3, AdType.Video, true)]
+    [InlineData(2, AdType.AD, false)]
+    public void A_position_may_show_its_limit_and_once_more_then_says_limit(int position, AdType pool, bool askableAtLimit)
     {
-        StartReady("[{\"site\":-3,\"rate\":100,\"limit\":3}]");
-        for (var i = 0; i < 4; i++)
-            Assert.True(Play(-3));
-        Assert.Equal(4, AdHelper.GetAdPlayedTimesToDayAtPosition(-3));
-        Assert.Equal((int)AdStatus.PALY_TIMES_LIMIT, LAdsAPI.ShowAd(-3, _ => { }));
+        StartReady("[{\"site\":" + position + ",\"rate\":100,\"limit\":3}]");
+        for (var i = 0; i < 3; i++)
+            Assert.True(Play(position));
+        // The day's check counts the limit as reached for interstitials, though the request still shows a fourth.
+        Assert.Equal(askableAtLimit, LAdsAPI.canPlayToday(position, pool));
+        Assert.True(Play(position));
+        Assert.Equal(4, AdHelper.GetAdPlayedTimesToDayAtPosition(position));
+        Assert.Equal((int)AdStatus.PALY_TIMES_LIMIT, LAdsAPI.ShowAd(position, _ => { }));
     }
 
     [Fact]
