@@ -156,10 +156,16 @@ public static class __InternalHelper
         if (status == AdStatus.READY)
         {
             var item = LoaderManager.getReadyAd(poolType)!;
+            // A later show of the unit takes its place in the table, even without a callback of its own: the
+            // earlier caller must not be answered with this show's result.
             if (callback is not null)
             {
                 callMap[AdKey(item)] = callback;
                 if (callMap.Count > PeakCallMap) PeakCallMap = callMap.Count;
+            }
+            else
+            {
+                callMap.Remove(AdKey(item));
             }
             PosMap[item.mAdPlat + "_" + item.mAdUnitID] = position;
             display(item);

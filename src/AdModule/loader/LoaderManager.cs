@@ -156,7 +156,12 @@ public static class LoaderManager
                 notifyLog("[{0}, {1}, {2}], 加载结果{3} 取消加载超时等待", detail.mAdPlat, AdTypeNames.Of(detail.mAdUnitType), detail.mAdUnitID, ok ? "True" : "False");
                 timer.Stop();
             }
-            loader.loadResult(ok, poolType, detail);
+            // A failure for a unit no longer loading answers an attempt its time-out already counted (or
+            // repeats a failure): counting it again would give the unit up early.
+            if (ok || loader.isInLoadings(poolType, detail))
+                loader.loadResult(ok, poolType, detail);
+            else
+                notifyLog("[{0}, {1}] late load failure, already counted", detail.mAdPlat, detail.mAdUnitID);
         }
         Refill(poolType, item.channel);
         loader.printStatus(poolType);

@@ -40,14 +40,19 @@ public sealed class DecisionTests : IDisposable
         Assert.Equal([false], answers);
     }
 
-    [Fact]
-    public void A_position_may_show_its_limit_and_once_more_then_says_limit()
+    [Theory]
+    [InlineData(-3, AdType.Video, true)]
+    [InlineData(2, AdType.AD, false)]
+    public void A_position_may_show_its_limit_and_once_more_then_says_limit(int position, AdType pool, bool askableAtLimit)
     {
-        StartReady("[{\"site\":-3,\"rate\":100,\"limit\":3}]");
-        for (var i = 0; i < 4; i++)
-            Assert.True(Play(-3));
-        Assert.Equal(4, AdHelper.GetAdPlayedTimesToDayAtPosition(-3));
-        Assert.Equal((int)AdStatus.PALY_TIMES_LIMIT, LAdsAPI.ShowAd(-3, _ => { }));
+        StartReady("[{\"site\":" + position + ",\"rate\":100,\"limit\":3}]");
+        for (var i = 0; i < 3; i++)
+            Assert.True(Play(position));
+        // The day's check counts the limit as reached for interstitials, though the request still shows a fourth.
+        Assert.Equal(askableAtLimit, LAdsAPI.canPlayToday(position, pool));
+        Assert.True(Play(position));
+        Assert.Equal(4, AdHelper.GetAdPlayedTimesToDayAtPosition(position));
+        Assert.Equal((int)AdStatus.PALY_TIMES_LIMIT, LAdsAPI.ShowAd(position, _ => { }));
     }
 
     [Fact]
@@ -144,6 +149,21 @@ public sealed class DecisionTests : IDisposable
         Assert.Equal(1, AdHelper.GetAdPlayedTimesToDayAtPosition(-4));
         Assert.Equal(1, AdHelper.GetPushItemAlreadyPlayTimesToday(PushDataManager.findAdDetail(AdType.Video, "netA", "v1")!));
         Assert.Empty(__InternalHelper.callMap);
+    }
+
+    [Fact]
+    public void A_later_show_of_the_same_unit_takes_the_earlier_callers_place()
+    {
+        StartReady("[]");
+        var first = new List<bool>();
+        LAdsAPI.ShowAd(-4, first.Add);
+        _w.Seconds(3.1f);
+        Assert.Equal((int)AdStatus.READY, LAdsAPI.ShowAd(-2, null));
+        Assert.Equal(2, _w.Service.shows.Count);
+        _w.Native("onPlaySuccess", _w.Service.shows[^1].Unit);
+
+        Assert.Empty(first);
+        Assert.Equal(1, AdHelper.GetAdPlayedTimesToDayAtPosition(-2));
     }
 
     [Fact]

@@ -20,7 +20,9 @@ public sealed class StoreTests : IDisposable
     [Fact]
     public void Counters_are_written_within_a_second_or_by_the_periodic_save_and_read_back_after_a_restart()
     {
+        // No file yet: an empty store that still takes its day and its periodic save.
         LAdsAPI.InitSDK();
+        Assert.Equal("2027-03-01", Prefs.GetString(DataHelper.LastDayKey, ""));
         _w.Step();
         AdHelper.AddAdPlayedTimesToDayAtPosition(-3);
         AdHelper.AddAdPlayedTimesToDayAtPosition(-3);

@@ -99,6 +99,33 @@ public sealed class LoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_late_failure_after_its_time_out_is_not_counted_a_second_time()
+    {
+        _w.Start(Video(2, AdWorld.Unit("slow", 1, 2f)));
+        var slow = _w.LoadedUnit("slow");
+        _w.Seconds(60.5f);
+        _w.Native("onLoadFail", slow, 3, "no fill");
+
+        Assert.Equal(1, LoaderManager.Loader.getLoadFailTimes(PushDataManager.findAdDetail(AdType.Video, "netA", "slow")!));
+        Assert.Equal(UnitState.CoolingDown, State("slow"));
+        _w.Seconds(61);
+        Assert.Equal(2, _w.Service.loads.Count);
+    }
+
+    [Fact]
+    public void A_banner_unit_spent_for_the_day_while_it_loads_is_not_loaded_again()
+    {
+        _w.Start("{\"status\":1,\"data\":[{\"pool_type\":2,\"ad_detail\":[\"" + AdWorld.Unit("b1", 2, 2f, limit: 1) + "\"]}]}");
+        var b1 = PushDataManager.findAdDetail(AdType.Banner, "netA", "b1")!;
+        AdHelper.AddPushItemAlreadyPlayTimesToday(b1);
+        _w.LoadOk("b1");
+        _w.Seconds(130);
+
+        Assert.Single(_w.Service.loads);
+        Assert.Equal(UnitState.SpentToday, LoaderManager.Loader.StateOf(AdType.Banner, b1));
+    }
+
+    [Fact]
     public void Banner_pools_keep_one_and_app_open_pools_refill_only_after_a_time_out()
     {
         _w.Start("{\"status\":1,\"data\":[" +

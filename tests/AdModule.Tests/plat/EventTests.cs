@@ -49,6 +49,25 @@ public sealed class EventTests : IDisposable
     }
 
     [Fact]
+    public void Text_receivers_made_in_one_frame_have_names_of_their_own_and_each_goes_after_its_answer()
+    {
+        var got = new List<string>();
+        var a = ADStringCallback.newInstance("getADConfig", t => got.Add("a:" + t));
+        var b = ADStringCallback.newInstance("getADConfig", t => got.Add("b:" + t));
+        Assert.NotEqual(a.name, b.name);
+        Assert.Matches("^getADConfig_Result_Callback_[0-9]+$", b.name);
+
+        Tiltride.Engine.NativeMessages.Send(b.name, ADStringCallback.METHOD, "two");
+        Tiltride.Engine.NativeMessages.Send(a.name, ADStringCallback.METHOD, "one");
+        Tiltride.Engine.NativeMessages.Send(a.name, ADStringCallback.METHOD, "again");
+        _w.Step(2);
+
+        Assert.Equal(["b:two", "a:one"], got);
+        Assert.Null(Tiltride.Engine.SceneObject.Find(a.name));
+        Assert.Null(Tiltride.Engine.SceneObject.Find(b.name));
+    }
+
+    [Fact]
     public void First_day_milestones_are_sent_once_per_installation()
     {
         LAdsAPI.InitSDK();
