@@ -62,6 +62,10 @@ internal sealed partial class WorldPass : IDisposable
     private float _farScale = 1f;
     private float _perPixelReach = float.NegativeInfinity;
     private bool _cornerLitTextures;
+    // How far ahead the finer corner-lit meshes are worth their triangles (the head light's reach), and
+    // whether whole boxes are held against the view's end.
+    private float _cornerLitReach = float.PositiveInfinity;
+    private bool _boxCull;
 
     public WorldPass(UIFont font, FrameSplit split)
     {

@@ -24,6 +24,9 @@ public sealed class RenderQuality
     /// <summary>Whether lamps shine by themselves at night (their materials' own light).</summary>
     public bool glow = true;
 
+    /// <summary>Whether mipmapped textures blend between their two nearest sizes; off reads one, half the texture work of a pixel.</summary>
+    public bool blendMipmaps = true;
+
     public void CopyFrom(RenderQuality other)
     {
         drawDistance = other.drawDistance;
@@ -32,5 +35,6 @@ public sealed class RenderQuality
         detailReach = other.detailReach;
         lighting = other.lighting;
         glow = other.glow;
+        blendMipmaps = other.blendMipmaps;
     }
 }

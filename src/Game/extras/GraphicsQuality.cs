@@ -33,6 +33,7 @@ public static class GraphicsQuality
                 q.detailReach = LowDetailReach;
                 q.lighting = LightingDetail.Corners;
                 q.glow = false;
+                q.blendMipmaps = false;
                 break;
             case Medium:
                 q.drawDistance = 0f;
@@ -41,6 +42,7 @@ public static class GraphicsQuality
                 q.detailReach = 0f;
                 q.lighting = LightingDetail.Textured;
                 q.glow = true;
+                q.blendMipmaps = true;
                 break;
             default:
                 q.drawDistance = 0f;
@@ -49,6 +51,7 @@ public static class GraphicsQuality
                 q.detailReach = 0f;
                 q.lighting = LightingDetail.NearPixels;
                 q.glow = true;
+                q.blendMipmaps = true;
                 break;
         }
     }
