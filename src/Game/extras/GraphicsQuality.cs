@@ -21,6 +21,9 @@ public static class GraphicsQuality
     /// <summary>Metres within which Low still draws small detail (the traffic's lamps), about where cars turn into their stand-ins.</summary>
     public const float LowDetailReach = 45f;
 
+    /// <summary>Factor on the far stand-ins' distances at High: whole cars and trees half as far again.</summary>
+    public const float HighDetailDistanceScale = 1.5f;
+
     /// <summary>Sets <paramref name="q"/> to level <paramref name="level"/> (clamped to Low..High).</summary>
     public static void Apply(int level, RenderQuality q)
     {
@@ -46,7 +49,7 @@ public static class GraphicsQuality
                 break;
             default:
                 q.drawDistance = 0f;
-                q.detailDistanceScale = 1f;
+                q.detailDistanceScale = HighDetailDistanceScale;
                 q.detail = MeshRenderer.MaxDetailLevel;
                 q.detailReach = 0f;
                 q.lighting = LightingDetail.NearPixels;
