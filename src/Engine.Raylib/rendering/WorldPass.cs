@@ -66,6 +66,7 @@ internal sealed partial class WorldPass : IDisposable
     // whether whole boxes are held against the view's end.
     private float _cornerLitReach = float.PositiveInfinity;
     private bool _boxCull;
+    private bool _mergeAlike;
 
     public WorldPass(UIFont font, FrameSplit split)
     {

@@ -27,6 +27,9 @@ public sealed class RenderQuality
     /// <summary>Whether mipmapped textures blend between their two nearest sizes; off reads one, half the texture work of a pixel.</summary>
     public bool blendMipmaps = true;
 
+    /// <summary>Whether a batched root's plain draws that look alike go as one (see <see cref="MeshRenderer.alikeMesh"/>); only without optional detail.</summary>
+    public bool mergeAlike;
+
     public void CopyFrom(RenderQuality other)
     {
         drawDistance = other.drawDistance;
@@ -36,5 +39,6 @@ public sealed class RenderQuality
         lighting = other.lighting;
         glow = other.glow;
         blendMipmaps = other.blendMipmaps;
+        mergeAlike = other.mergeAlike;
     }
 }
