@@ -24,7 +24,7 @@ public sealed class DisplayOptionsTests
         options.Set(GameOptions.FrameCap, Array.IndexOf(GameOptions.FrameCaps, 0));
         options.Set(GameOptions.VSync, 1f);
         race.host.Step();
-        Assert.Equal((GraphicsQuality.LowDrawDistance, 0, LightingDetail.Corners, false, false), (q.drawDistance, q.detail, q.lighting, q.glow, q.blendMipmaps));
+        Assert.Equal((GraphicsQuality.LowDrawDistance, 0, LightingDetail.Corners, false, false, true), (q.drawDistance, q.detail, q.lighting, q.glow, q.blendMipmaps, q.mergeAlike));
         Assert.Equal(0, world.app.qualityLevel);
         Assert.Equal(90f, camera.fieldOfView);
         Assert.Equal((WindowMode.FullScreen, 0, true), (world.app.windowMode, world.app.frameCap, world.app.vSync));
@@ -35,7 +35,7 @@ public sealed class DisplayOptionsTests
         options.Set(GameOptions.Quality, GraphicsQuality.High);
         race.host.Step();
         Assert.Equal(WorldTuning.ChaseFieldOfView + 90f - WorldTuning.FirstPersonFieldOfView, camera.fieldOfView, 3);
-        Assert.Equal((0f, MeshRenderer.MaxDetailLevel, LightingDetail.NearPixels, true, true), (q.drawDistance, q.detail, q.lighting, q.glow, q.blendMipmaps));
+        Assert.Equal((0f, MeshRenderer.MaxDetailLevel, LightingDetail.NearPixels, true, true, false), (q.drawDistance, q.detail, q.lighting, q.glow, q.blendMipmaps, q.mergeAlike));
         Assert.True(q.detailDistanceScale > 1f);
     }
 
