@@ -36,6 +36,8 @@ public static class OptionsDump
             ["detail"] = q.detail,
             ["lighting"] = q.lighting.ToString(),
             ["glow"] = q.glow,
+            ["blendMipmaps"] = q.blendMipmaps,
+            ["mergeAlike"] = q.mergeAlike,
             ["fieldOfView"] = camera is null ? null : JsonValue.Create(camera.fieldOfView),
         };
     }

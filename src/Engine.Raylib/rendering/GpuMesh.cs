@@ -12,5 +12,7 @@ internal sealed class GpuMesh
     /// <summary>Bounding sphere in the mesh's own space.</summary>
     public System.Numerics.Vector3 center;
     public float radius;
+    /// <summary>Half the bounding box's size in the mesh's own space, about <see cref="center"/>.</summary>
+    public System.Numerics.Vector3 extents;
     public bool broken;
 }

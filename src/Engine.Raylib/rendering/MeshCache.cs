@@ -80,6 +80,7 @@ internal sealed class MeshCache : IDisposable
         var max = mesh.BoundsMax;
         gpu.center = (min + max) * 0.5f;
         gpu.radius = (max - min).Length() * 0.5f;
+        gpu.extents = (max - min) * 0.5f;
         gpu.triangles = mesh.TriangleCount;
 
         _triangles.Clear();

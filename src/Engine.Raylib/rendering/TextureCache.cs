@@ -12,10 +12,18 @@ internal sealed class TextureCache : IDisposable
         public Texture2D gpu;
         public int version = -1;
         public int lastUsedFrame;
+        /// <summary>Whether the mipmapped texture's filter blends two levels (trilinear) or takes the nearest (bilinear).</summary>
+        public bool blended = true;
     }
 
     private readonly Dictionary<Texture, Entry> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<Texture> _evict = new();
+
+    /// <summary>
+    /// Whether mipmapped textures blend their two nearest levels; set per frame, applied to a texture when it is
+    /// next drawn. One level halves the texture reads of every pixel, for a faint seam where the level steps.
+    /// </summary>
+    public bool blendMipmaps = true;
 
     public Texture2D Get(Texture texture, int frame)
     {
@@ -30,6 +38,12 @@ internal sealed class TextureCache : IDisposable
             if (e.gpu.Id != 0) Raylib_cs.Raylib.UnloadTexture(e.gpu);
             e.gpu = Upload(texture);
             e.version = texture.Version;
+            e.blended = true;
+        }
+        if (e.blended != blendMipmaps && e.gpu.Mipmaps > 1 && texture.filter != TextureFilter.Point)
+        {
+            Raylib_cs.Raylib.SetTextureFilter(e.gpu, blendMipmaps ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear);
+            e.blended = blendMipmaps;
         }
         return e.gpu;
     }

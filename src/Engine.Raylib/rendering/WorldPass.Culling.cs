@@ -29,6 +29,12 @@ internal sealed partial class WorldPass
         // A shorter view: the fog is drawn in to end there too (see SetUniforms), so nothing pops in.
         var q = rs.quality;
         if (q.drawDistance > 0f) _maxDistance = MathF.Max(_near + MinDepthRange, MathF.Min(_maxDistance, q.drawDistance));
+        // With a shorter view the segments' wide spheres reach into it long after their boxes have gone into
+        // the fog (and stay in it behind the camera), so their boxes decide there.
+        _boxCull = q.drawDistance > 0f;
+        _textures.blendMipmaps = q.blendMipmaps;
+        // The merged draws leave the optional detail out, so only a quality without it uses them.
+        _mergeAlike = q.mergeAlike && q.detail < 1;
         _detail = q.detail;
         _detailReach = q.detailReach > 0f && float.IsFinite(q.detailReach) ? q.detailReach : float.NegativeInfinity;
         _farScale = float.IsFinite(q.detailDistanceScale) ? MathF.Max(0f, q.detailDistanceScale) : 1f;
@@ -49,16 +55,20 @@ internal sealed partial class WorldPass
         {
             if (renderers[i] is not MeshRenderer mr || !mr.isActiveAndEnabled || mr.materialCount == 0) continue;
             if (!SeenBy(camera, mr.sceneObject)) continue;
-            if (mr.mesh is not { } mesh || _meshes.Get(mesh, frame) is not { } gpu) continue;
+            var alike = QualityCulling.DrawsMerged(_mergeAlike, mr);
+            if (!alike && QualityCulling.DrawnByAnother(_mergeAlike, mr)) continue;
+            if ((alike ? mr.alikeMesh : mr.mesh) is not { } mesh || _meshes.Get(mesh, frame) is not { } gpu) continue;
             var m = mr.transform.localToWorldMatrix;
             var centre = Vector3.Transform(Vector3.Transform(gpu.center, m), _view);
             var radius = gpu.radius * MaxScale(m);
             if (!Visible(centre, radius)) continue;
+            if (_boxCull && !QualityCulling.BoxInDepth(gpu.extents, m * _view, centre.Z, _near, _maxDistance)) continue;
             if (mr.detailLevel > _detail && centre.Z - radius > _detailReach) continue;
-            var sparse = _detail < 1 && mr.sparseMesh is not null;
+            var sparse = !alike && _detail < 1 && mr.sparseMesh is not null;
             if (sparse && _meshes.Get(mr.sparseMesh!, frame) is { } sparseGpu) gpu = sparseGpu;
-            if ((sparse ? mr.sparseFarMesh : mr.farMesh) is { } far && mr.farDistance > 0f && centre.Z > mr.farDistance * _farScale && _meshes.Get(far, frame) is { } farGpu) gpu = farGpu;
-            else if (_cornerLitTextures && mr.cornerLitMesh is { } fine && _meshes.Get(fine, frame) is { } fineGpu) gpu = fineGpu;
+            var farDistance = alike ? mr.alikeFarDistance : mr.farDistance;
+            if ((alike ? mr.alikeFarMesh : sparse ? mr.sparseFarMesh : mr.farMesh) is { } far && farDistance > 0f && centre.Z > farDistance * _farScale && _meshes.Get(far, frame) is { } farGpu) gpu = farGpu;
+            else if (_cornerLitTextures && centre.Z - radius < _cornerLitReach && mr.cornerLitMesh is { } fine && _meshes.Get(fine, frame) is { } fineGpu) gpu = fineGpu;
             var perPixel = centre.Z - radius < _perPixelReach;
             var model = DrawSpace.ToRaylib(DrawSpace.FlipBoth(m));
             for (var s = 0; s < mr.materialCount; s++)

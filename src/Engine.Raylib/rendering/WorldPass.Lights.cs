@@ -60,6 +60,8 @@ internal sealed partial class WorldPass
         }
         _perPixelReach = rs.quality.lighting == LightingDetail.NearPixels && head is not null ? head.range + PerPixelSlack : float.NegativeInfinity;
         _cornerLitTextures = rs.quality.lighting == LightingDetail.Corners;
+        // Past the head light nothing falls on the finer cut's extra corners that the plain mesh's miss.
+        _cornerLitReach = head is not null ? head.range + PerPixelSlack : float.NegativeInfinity;
         foreach (var s in _bending)
         {
             if (!s.IsValid) continue;

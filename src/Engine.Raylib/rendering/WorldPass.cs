@@ -62,6 +62,11 @@ internal sealed partial class WorldPass : IDisposable
     private float _farScale = 1f;
     private float _perPixelReach = float.NegativeInfinity;
     private bool _cornerLitTextures;
+    // How far ahead the finer corner-lit meshes are worth their triangles (the head light's reach), and
+    // whether whole boxes are held against the view's end.
+    private float _cornerLitReach = float.PositiveInfinity;
+    private bool _boxCull;
+    private bool _mergeAlike;
 
     public WorldPass(UIFont font, FrameSplit split)
     {

@@ -39,4 +39,19 @@ public sealed class MeshRenderer : Renderer
     /// leaves out (see <see cref="RenderQuality.detail"/>).
     /// </summary>
     public int detailLevel;
+
+    /// <summary>
+    /// The plain (untextured) draws of a batched root in one mesh, their optional detail left out: drawn
+    /// instead of them all where the quality merges alike draws (<see cref="RenderQuality.mergeAlike"/>)
+    /// while <see cref="alikeMaterials"/> look the same (see <see cref="StaticBatching"/>). None: drawn apart.
+    /// </summary>
+    public Mesh? alikeMesh;
+    public Mesh? alikeFarMesh;
+    public float alikeFarDistance;
+
+    /// <summary>The materials of the draws <see cref="alikeMesh"/> stands for, this renderer's first.</summary>
+    public Material[]? alikeMaterials;
+
+    /// <summary>The renderer whose <see cref="alikeMesh"/> draws this one's surface too, where it is drawn.</summary>
+    public MeshRenderer? alikeWith;
 }

@@ -24,6 +24,12 @@ public sealed class RenderQuality
     /// <summary>Whether lamps shine by themselves at night (their materials' own light).</summary>
     public bool glow = true;
 
+    /// <summary>Whether mipmapped textures blend between their two nearest sizes; off reads one, half the texture work of a pixel.</summary>
+    public bool blendMipmaps = true;
+
+    /// <summary>Whether a batched root's plain draws that look alike go as one (see <see cref="MeshRenderer.alikeMesh"/>); only without optional detail.</summary>
+    public bool mergeAlike;
+
     public void CopyFrom(RenderQuality other)
     {
         drawDistance = other.drawDistance;
@@ -32,5 +38,7 @@ public sealed class RenderQuality
         detailReach = other.detailReach;
         lighting = other.lighting;
         glow = other.glow;
+        blendMipmaps = other.blendMipmaps;
+        mergeAlike = other.mergeAlike;
     }
 }

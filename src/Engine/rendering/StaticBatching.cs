@@ -8,7 +8,9 @@ namespace Tiltride.Engine;
 /// space, so it moves with the root; the merged renderers are switched off (their objects, colliders and
 /// behaviours stay). When some parts are optional detail (<see cref="MeshRenderer.detailLevel"/> above 0) the
 /// batch also keeps a sparse mesh of the others, so a quality without the detail still draws the batch in
-/// one draw. Parts that move on their own afterwards should not be under the root.
+/// one draw. The root's plain draws of one shader (untextured, opaque, no optional detail of their own) are
+/// merged once more into one mesh on the first of them (see <see cref="MeshRenderer.alikeMesh"/>), drawn for
+/// them all by a quality that merges alike draws while their materials look the same. Parts that move on their own afterwards should not be under the root.
 /// </summary>
 public static class StaticBatching
 {
@@ -31,9 +33,14 @@ public static class StaticBatching
 
         var toRoot = root.transform.worldToLocalMatrix;
         var made = 0;
+        var drawn = new List<(Material Material, MeshRenderer Renderer, List<MeshRenderer> Parts)>();
         foreach (var (material, parts) in groups)
         {
-            if (parts.Count < 2) continue;
+            if (parts.Count < 2)
+            {
+                drawn.Add((material, parts[0], parts));
+                continue;
+            }
             var name = root.name + " / " + material.name;
             var batch = new SceneObject(BatchObjectPrefix + material.name) { layer = parts[0].sceneObject.layer };
             batch.transform.SetParent(root.transform, false);
@@ -50,9 +57,35 @@ public static class StaticBatching
                 renderer.sparseFarMesh = renderer.farMesh is null ? null : MergeFar(core, toRoot, name + " sparse far");
             }
             foreach (var part in parts) part.enabled = false;
+            drawn.Add((material, renderer, parts));
             made++;
         }
+        CombineAlike(drawn, toRoot, root.name + " / alike");
         return made;
+    }
+
+    // The plain opaque draws of one shader, the first of them standing for them all (near and far) where the
+    // quality merges alike draws; a renderer only partly in the merge (optional detail of its own) keeps its draw.
+    private static void CombineAlike(List<(Material Material, MeshRenderer Renderer, List<MeshRenderer> Parts)> drawn, Matrix4x4 toRoot, string name)
+    {
+        var alike = drawn.FindAll(d => d.Material.mainTexture is null && d.Material.renderQueue < Material.TransparentQueue
+                                        && d.Renderer.detailLevel == 0);
+        if (alike.Count > 0) alike = alike.FindAll(d => d.Material.shaderName == alike[0].Material.shaderName && d.Material.renderQueue == alike[0].Material.renderQueue);
+        if (alike.Count < 2) return;
+        var core = new List<MeshRenderer>();
+        foreach (var d in alike) core.AddRange(d.Parts.FindAll(p => p.detailLevel == 0));
+        var first = alike[0].Renderer;
+        first.alikeMesh = Merge(core, toRoot, name);
+        first.alikeMaterials = alike.ConvertAll(d => d.Material).ToArray();
+        var distance = float.MaxValue;
+        foreach (var part in core)
+            if (part.farMesh is not null && part.farDistance > 0f) distance = MathF.Min(distance, part.farDistance);
+        if (distance < float.MaxValue)
+        {
+            first.alikeFarMesh = MergeFar(core, toRoot, name + " far");
+            first.alikeFarDistance = distance;
+        }
+        for (var i = 1; i < alike.Count; i++) alike[i].Renderer.alikeWith = first;
     }
 
     private static Mesh Merge(List<MeshRenderer> parts, Matrix4x4 toRoot, string name)

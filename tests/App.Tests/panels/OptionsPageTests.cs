@@ -127,6 +127,7 @@ public sealed class OptionsPageTests : IDisposable
         Assert.Equal(("Borderless", 30, true, 0, "Corners", false, 72f),
             ((string)display["windowMode"]!, (int)display["frameCap"]!, (bool)display["vSync"]!, (int)display["qualityLevel"]!,
              (string)display["lighting"]!, (bool)display["glow"]!, (float)display["fieldOfView"]!));
+        Assert.Equal((false, true), ((bool)display["blendMipmaps"]!, (bool)display["mergeAlike"]!));
     }
 
     [Fact]

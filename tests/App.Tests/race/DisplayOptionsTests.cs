@@ -15,7 +15,7 @@ public sealed class DisplayOptionsTests
         var q = world.renderSettings.quality;
         var camera = Camera.MainOf(world)!;
         var options = GameOptions.Instance;
-        Assert.Equal((0f, LightingDetail.Textured), (q.drawDistance, q.lighting));
+        Assert.Equal((0f, 1f, LightingDetail.Textured, true, true), (q.drawDistance, q.detailDistanceScale, q.lighting, q.glow, q.blendMipmaps));
         Assert.Equal(WorldTuning.FirstPersonFieldOfView, camera.fieldOfView);
 
         options.Set(GameOptions.Quality, GraphicsQuality.Low);
@@ -24,17 +24,19 @@ public sealed class DisplayOptionsTests
         options.Set(GameOptions.FrameCap, Array.IndexOf(GameOptions.FrameCaps, 0));
         options.Set(GameOptions.VSync, 1f);
         race.host.Step();
-        Assert.Equal((GraphicsQuality.LowDrawDistance, 0, LightingDetail.Corners, false), (q.drawDistance, q.detail, q.lighting, q.glow));
+        Assert.Equal((GraphicsQuality.LowDrawDistance, 0, LightingDetail.Corners, false, false, true), (q.drawDistance, q.detail, q.lighting, q.glow, q.blendMipmaps, q.mergeAlike));
         Assert.Equal(0, world.app.qualityLevel);
         Assert.Equal(90f, camera.fieldOfView);
         Assert.Equal((WindowMode.FullScreen, 0, true), (world.app.windowMode, world.app.frameCap, world.app.vSync));
 
-        // The chase view widens with the seat view; High lights what is near the head light per pixel.
+        // The chase view widens with the seat view; High lights what is near the head light per pixel and
+        // keeps whole cars and trees farther out.
         camera.GetComponent<FixCamer>()!.SetChase(true);
         options.Set(GameOptions.Quality, GraphicsQuality.High);
         race.host.Step();
         Assert.Equal(WorldTuning.ChaseFieldOfView + 90f - WorldTuning.FirstPersonFieldOfView, camera.fieldOfView, 3);
-        Assert.Equal((0f, MeshRenderer.MaxDetailLevel, LightingDetail.NearPixels, true), (q.drawDistance, q.detail, q.lighting, q.glow));
+        Assert.Equal((0f, MeshRenderer.MaxDetailLevel, LightingDetail.NearPixels, true, true, false), (q.drawDistance, q.detail, q.lighting, q.glow, q.blendMipmaps, q.mergeAlike));
+        Assert.True(q.detailDistanceScale > 1f);
     }
 
     [Fact]

@@ -88,4 +88,43 @@ public sealed class StaticBatchingTests : IDisposable
         Assert.Equal(wall.mesh.TriangleCount + tree.farMesh.TriangleCount, batch.sparseFarMesh!.TriangleCount);
         Assert.Equal(new Vector3(-2.5f, -0.5f, -0.5f), batch.sparseMesh.BoundsMin);
     }
+
+    [Fact]
+    public void The_plain_draws_of_one_shader_merge_once_more_without_their_detail_and_the_others_stay_apart()
+    {
+        var root = new SceneObject("segment");
+        var scenery = new Material(ShaderNames.BendStandard, "scenery");
+        var far = new Material(ShaderNames.BendStandard, "far scenery");
+        var heads = new Material(ShaderNames.BendStandard, "lamp heads");
+        var road = new Material(ShaderNames.BendStandard, "road") { mainTexture = Texture.FromPixels("asphalt", 1, 1, [0, 0, 0, 255]) };
+        var sprite = new Material(ShaderNames.BendSprite, "sprite");
+        var wall = Part(root.transform, new Vector3(2f, 0f, 0f), scenery);
+        var tree = Part(root.transform, new Vector3(-2f, 0f, 0f), scenery);
+        tree.detailLevel = 1;
+        tree.farMesh = wall.farMesh = new MeshBuilder().AddPlane(Vector3.Zero, Vector2.One, Color.white).Build("stand-in");
+        tree.farDistance = 130f;
+        wall.farDistance = 100f;
+        Part(root.transform, new Vector3(0f, 0f, 40f), far);
+        Part(root.transform, new Vector3(0f, 0f, 50f), far);
+        var head = Part(root.transform, new Vector3(0f, 4f, 0f), heads);
+        var asphalt = Part(root.transform, Vector3.Zero, road);
+        var glint = Part(root.transform, Vector3.Zero, sprite);
+        var extra = Part(root.transform, new Vector3(-6f, 0f, 0f), new Material(ShaderNames.BendStandard, "detail only"));
+        extra.detailLevel = 1;
+
+        StaticBatching.Combine(root);
+
+        var first = root.transform.Find("Combined scenery")!.GetComponent<MeshRenderer>()!;
+        var farBatch = root.transform.Find("Combined far scenery")!.GetComponent<MeshRenderer>()!;
+        var box = wall.mesh!.TriangleCount;
+        // The wall, the two far parts and the lamp head; the tree is optional detail and stays out, near and far.
+        Assert.Equal(4 * box, first.alikeMesh!.TriangleCount);
+        Assert.Equal((new Vector3(-0.5f, -0.5f, -0.5f), new Vector3(2.5f, 4.5f, 50.5f)), (first.alikeMesh.BoundsMin, first.alikeMesh.BoundsMax));
+        Assert.Equal((wall.farMesh.TriangleCount + 3 * box, 100f), (first.alikeFarMesh!.TriangleCount, first.alikeFarDistance));
+        Assert.Equal(new[] { scenery, far, heads }, first.alikeMaterials);
+        Assert.Equal((first, first), (farBatch.alikeWith, head.alikeWith));
+        // Textured, another shader, or detail of its own: drawn as before.
+        Assert.Equal((null, null, null, null), (first.alikeWith, asphalt.alikeWith, glint.alikeWith, extra.alikeWith));
+        Assert.Null(farBatch.alikeMesh);
+    }
 }
