@@ -4,20 +4,22 @@ using Tiltride.Engine;
 namespace Tiltride.App.Panels;
 
 /// <summary>
-/// The banner that announces a reached achievement tier, on the root canvas at the top centre: a trophy,
+/// The banner that announces a reached achievement tier, on the root canvas at the top, left of centre: a trophy,
 /// "ACHIEVEMENT REACHED", the achievement's name and tier ("nameText") and where to claim it. Built hidden;
 /// <see cref="AchievementUIPop"/> slides it down from above the screen and hides it again.
 /// </summary>
 public static class AchievementPopTemplate
 {
     public const string ObjectName = "AchievementBanner";
-    // Over the strip above the menus' cards, so it hides nothing of them.
+    // Over the strip above the menus' cards, so it hides nothing of them, and left of the garage's coin and
+    // diamond balances: a tier is mostly reached as a balance changes, which the player is looking at then.
     private static readonly Vector2 Size = new(620f, 86f);
+    private const float ShownX = -215f;
     private const float ShownY = -6f;
 
     public static void Build(Transform canvas, AchievementUIPop pop)
     {
-        var banner = PanelFrame.Card(ObjectName, canvas, UiKit.TopCentre, new Vector2(0f, ShownY), Size, UiKit.TopCentre);
+        var banner = PanelFrame.Card(ObjectName, canvas, UiKit.TopCentre, new Vector2(ShownX, ShownY), Size, UiKit.TopCentre);
         var rim = banner.GetComponent<Image>()!;
         rim.color = HudStyle.Score.WithAlpha(0.8f);
         rim.raycastTarget = false;

@@ -66,11 +66,17 @@ public class AchievementUIPop : Behaviour
     {
         if (showAchieve)
         {
+            // A banner put up at a crash or on the pause screen would otherwise stay over the HUD's top
+            // strip (the pause button) once riding goes on: it makes way and comes back after the run.
+            if (Racing() && achieveItem is not null)
+            {
+                AddItemToStack(achieveItem);
+                Hide();
+                return;
+            }
             showDuration -= Time.unscaledDeltaTime;
             if (showDuration > 0f) return;
-            showDuration = ShowSeconds;
-            showAchieve = false;
-            banner?.SetActive(false);
+            Hide();
         }
         // Nothing pops up over a race being ridden; what was reached waits for the results.
         if (Racing()) return;
@@ -83,6 +89,13 @@ public class AchievementUIPop : Behaviour
         }
         JudgeStackIsEmpty();
         if (showAchieve) Show();
+    }
+
+    private void Hide()
+    {
+        showDuration = ShowSeconds;
+        showAchieve = false;
+        banner?.SetActive(false);
     }
 
     private static bool Racing() =>

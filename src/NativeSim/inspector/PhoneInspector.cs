@@ -124,7 +124,8 @@ public sealed class PhoneInspector
         {
             var line = i < _buffer.Count ? _buffer[i] : default;
             var text = line.Text ?? "";
-            _rows[i].text = text.Length > MaxRowChars ? text[..MaxRowChars] + "…" : text;
+            var row = _rows[i];
+            row.text = Fit(text.Length > MaxRowChars ? text[..MaxRowChars] : text, row.rectTransform!.sizeDelta.X, row.fontSize);
             _rows[i].color = line.Text is null ? OverlayStyle.ToolInk : line.Color;
             _labels[i].text = line.Label ?? "";
         }
@@ -167,5 +168,22 @@ public sealed class PhoneInspector
             x += w + 10f;
         }
         if (page >= pages.Count) page = 0;
+    }
+
+    /// <summary>
+    /// The text as it fits one row of the given width: whole when it fits, else cut with "…" at the end, so a long
+    /// call reads as cut rather than running under the panel's edge mid-letter.
+    /// </summary>
+    internal static string Fit(string text, float width, int size)
+    {
+        if (Text.MeasureWidth(text, size) <= width) return text;
+        int lo = 0, hi = text.Length;
+        while (lo < hi)
+        {
+            var mid = (lo + hi + 1) / 2;
+            if (Text.MeasureWidth(string.Concat(text.AsSpan(0, mid), "…"), size) <= width) lo = mid;
+            else hi = mid - 1;
+        }
+        return text[..lo] + "…";
     }
 }

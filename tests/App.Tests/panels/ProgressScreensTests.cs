@@ -199,6 +199,11 @@ public sealed class ProgressScreensTests : IDisposable
         var canvas = banner.transform.parent!;
         // Only the fader, which keeps itself last, may be drawn over it.
         Assert.True(banner.transform.GetSiblingIndex() >= canvas.childCount - 2);
+        // It leaves the balances in view: a tier is mostly reached as one of them changes.
+        _game.Seconds(0.5f);
+        var rect = banner.rectTransform!.GetCanvasRect();
+        foreach (var chip in new[] { "Canvas/SelectPanel//txtCoinChip", "Canvas/SelectPanel//txtDiamondChip" })
+            Assert.False(rect.Overlaps(Host.Require(chip).rectTransform!.GetCanvasRect()), chip);
         _game.Seconds(5f);
         Assert.Null(Host.Find("Canvas/AchievementBanner"));
     }

@@ -258,4 +258,42 @@ public sealed class AchievementTests : IDisposable
         Assert.Equal("CoinCount I", pop.nameText.text);
         Assert.True(pop.banner.activeSelf);
     }
+
+    [Fact]
+    public void A_banner_up_when_riding_goes_on_makes_way_and_comes_back_once_the_race_stops()
+    {
+        Manager(Def(AchievementType.Achievement_CoinCount, 100));
+        var go = new SceneObject("Pop");
+        go.SetActive(false);
+        var pop = go.AddComponent<AchievementUIPop>();
+        pop.banner = new SceneObject("Banner", ui: true);
+        pop.nameText = pop.banner.AddComponent<Text>();
+        go.SetActive(true);
+        Race.RiderStub.Create();
+
+        // Reached at a crash: the banner shows over the crash screen.
+        _data.gameState = GameState.DEAD;
+        _data.AddCoin(150);
+        _w.StepSeconds(1.1f);
+        Assert.True(pop.banner.activeSelf);
+
+        // A revive two seconds later: the HUD's top strip is clear again at once.
+        _w.StepSeconds(2f);
+        _data.gameState = GameState.RUN;
+        _w.Step();
+        Assert.False(pop.banner.activeSelf);
+        _w.StepSeconds(10f);
+        Assert.False(pop.banner.activeSelf);
+
+        // The run over, the same tier is announced again, for its full five seconds.
+        _data.gameState = GameState.DEAD;
+        _w.Step();
+        Assert.True(pop.banner.activeSelf);
+        Assert.Equal("CoinCount I", pop.nameText.text);
+        _w.StepSeconds(4.8f);
+        Assert.True(pop.banner.activeSelf);
+        _w.StepSeconds(0.3f);
+        Assert.False(pop.banner.activeSelf);
+        Assert.True(pop.IsStackEmpty());
+    }
 }

@@ -43,6 +43,22 @@ public sealed class InspectorTests : IDisposable
     }
 
     [Fact]
+    public void A_call_too_long_for_its_row_is_cut_with_an_ellipsis_inside_the_row()
+    {
+        using (var sdk = _w.Class(GpsdkSim.JavaName)) sdk.CallStatic("uploadRankScoreT", 5, "OnResult" + new string('x', 140));
+        _w.Step(2);
+        _w.Host.KeyTap(KeyCode.F9);
+        _w.Step();
+
+        var row = Enumerable.Range(0, PhoneInspector.Rows).Select(i => _w.Host.Get<Text>($"Overlay/Inspector//Row{i}")!)
+            .Single(t => t.text.StartsWith("GPSDK.uploadRankScoreT(5, \"OnResultxx", StringComparison.Ordinal));
+        Assert.EndsWith("…", row.text);
+        Assert.True(Text.MeasureWidth(row.text, row.fontSize) <= row.rectTransform!.sizeDelta.X);
+        // One more letter would not have fitted.
+        Assert.True(Text.MeasureWidth(row.text[..^1] + "x…", row.fontSize) > row.rectTransform!.sizeDelta.X);
+    }
+
+    [Fact]
     public void A_dialog_answers_the_button_pressed_and_a_toast_goes_by_itself()
     {
         var chosen = -1;
