@@ -169,11 +169,12 @@ public static class RaceTuning
     public static readonly float[] MissionCars = { 12f, 25f, 40f };
 
     /// <summary>
-    /// Kilometres: 18.3, 22 and 23.3 units a second on average. The first bike tops 22.5 (25 upgraded) after
-    /// 3–4 s of winding up, so row 0 needs no upgrade and leaves room for a crash or two, row 1 wants the
-    /// upgrades (as bought only a flawless ride makes it), row 2 a clean ride on them or a faster bike.
+    /// Kilometres: 18.3, 22 and 22.1 units a second on average. The first bike tops 22.5 (25 upgraded) after
+    /// 3–4 s of winding up, so row 0 needs no upgrade and leaves room for a crash or two, row 1 a clean ride
+    /// as bought, row 2 the same pace held for two minutes — still within reach of the first bike as bought
+    /// (any row can be drawn at the first level), easy upgraded or on a faster bike.
     /// </summary>
-    public static readonly float[] MissionDistance = { 1.1f, 2.2f, 2.8f };
+    public static readonly float[] MissionDistance = { 1.1f, 2.2f, 2.65f };
 
     /// <summary>
     /// The 14 wave patterns (lane flags left to right): 0–3 single cars, 4–9 every pair, 10–12 three cars

@@ -39,7 +39,7 @@ public sealed class TaskManagerTests
     [Theory]
     [InlineData(1, 1, 60f, 2000f, 5000f)]
     [InlineData(2, 2, 100f, 3000f, 25f)]
-    [InlineData(3, 3, 120f, 6000f, 2.8f)]
+    [InlineData(3, 3, 120f, 6000f, 2.65f)]
     [InlineData(2, 7, 100f, 3000f, 0f)] // an edited type outside the three has no goal
     public void A_stored_mission_gives_its_row_and_the_goal_of_its_type(int achieve, int type, float time, float reward, float goal)
     {
