@@ -172,7 +172,11 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Down, up and click on the widget at the path; throws when it is missing or blocked.</summary>
     public void Click(string path)
     {
-        if (!world.pointer.ClickObject(Require(path))) throw new MissingObjectException(path, "cannot be reached (blocked)");
+        if (!world.pointer.ClickObject(Require(path)))
+        {
+            var cover = world.pointer.lastCover;
+            throw new MissingObjectException(path, cover is null ? "cannot be reached (blocked)" : "cannot be reached (covered by '" + PathOf(cover) + "')");
+        }
     }
 
     /// <summary>Adds a section to <see cref="StateDump"/>; a producer answering null leaves its section out.</summary>
@@ -248,5 +252,12 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         if (_ownsWorld) world.Dispose();
+    }
+
+    private static string PathOf(SceneObject go)
+    {
+        var path = go.name;
+        for (var t = go.transform.parent; t is not null; t = t.parent) path = t.sceneObject.name + "/" + path;
+        return path;
     }
 }

@@ -95,8 +95,10 @@ public sealed partial class PointerRouter
     public bool PressObject(SceneObject go)
     {
         if (!Reachable(go)) return false;
-        if (_pressing) CancelPress();
         var point = go.transform is RectTransform rt ? rt.GetCanvasRect().center : _data.position;
+        // As a finger would: a widget under another screen (a phone sheet, an advertisement) is out of reach.
+        if (go.transform is RectTransform && Covered(go, point)) return false;
+        if (_pressing) CancelPress();
         _virtualPress = true;
         _data.position = point;
         _data.delta = Vector2.Zero;
@@ -114,6 +116,23 @@ public sealed partial class PointerRouter
 
     /// <summary>Down, up and click on an object's nearest handlers. False when it cannot be reached.</summary>
     public bool ClickObject(SceneObject go) => PressObject(go) && ReleaseObject(go);
+
+    /// <summary>What lay over the last object a press could not reach, for the caller's message; null when nothing did.</summary>
+    public SceneObject? lastCover { get; private set; }
+
+    private bool Covered(SceneObject go, Vector2 point)
+    {
+        var hit = Raycast(point)?.sceneObject;
+        lastCover = hit is not null && !Within(hit, go) && !Within(go, hit) ? hit : null;
+        return lastCover is not null;
+    }
+
+    private static bool Within(SceneObject inner, SceneObject outer)
+    {
+        for (var t = inner.transform; t is not null; t = t.parent)
+            if (t.sceneObject == outer) return true;
+        return false;
+    }
 
     private static bool Reachable(SceneObject go) =>
         SceneObject.Alive(go) && go.activeInHierarchy && CanvasGroup.BlocksRaycastsAt(go);

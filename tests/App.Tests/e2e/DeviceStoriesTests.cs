@@ -126,6 +126,7 @@ public sealed class DeviceStoriesTests
         p.Click("Overlay/ShareSheet//Cancel");
         p.Seconds(0.3f);
         Assert.Equal(0, p.Data.DiamondsNum);
+        p.CloseTip("Sharing failure");
 
         p.Click(Garage + "btnFace");
         p.WaitFor("Overlay/ShareSheet//Share");

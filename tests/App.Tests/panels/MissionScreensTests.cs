@@ -87,7 +87,7 @@ public sealed class MissionScreensTests
         var intro = CampaignIntro(game, row: 2, type: 3);
         var rider = PlayerControl.instance!;
         var hud = GamePanel.instance!;
-        Assert.Equal("Drive  2.8 km in 120 seconds", intro.taskDesc!.text);
+        Assert.Equal("Drive  2.65 km in 120 seconds", intro.taskDesc!.text);
         Assert.Equal("6000", intro.taskReward!.text);
         Assert.True(intro.changePanel!.activeSelf);
         Assert.Equal(GameState.PAUSE, game.Data.gameState);

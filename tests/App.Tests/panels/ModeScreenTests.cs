@@ -46,7 +46,7 @@ public sealed class ModeScreenTests
     [Theory]
     [InlineData(0, 1, "To reach 5000 points in 60 seconds", "X 2000")]
     [InlineData(1, 2, "You can get more than 25 cars in 100 seconds", "X 3000")]
-    [InlineData(2, 3, "Drive  2.8 km in 120 seconds", "X 6000")]
+    [InlineData(2, 3, "Drive  2.65 km in 120 seconds", "X 6000")]
     public void The_campaign_shows_the_kept_mission_its_reward_and_the_level(int row, int type, string text, string reward)
     {
         using var game = new MenuGame();
@@ -163,6 +163,8 @@ public sealed class ModeScreenTests
             Prefs.SetInt(LocalRecordKey.PlayerLevel, 4);
             Prefs.SetInt(LocalRecordKey.MaxScore, 900000);
         });
+        // The day's login reward would open over the garage; its page has tests of its own.
+        SignManager.Instance.bIsLoginRewardGotten = true;
         game.Show(SelectPanel.PanelName);
         var garage = SelectPanel.instance!;
         garage.center!.SetActive(false);

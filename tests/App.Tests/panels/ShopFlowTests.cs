@@ -16,6 +16,8 @@ public sealed class ShopFlowTests : IDisposable
     public ShopFlowTests()
     {
         _boot.host.Step();
+        // The day's login reward would open over the garage; its page has tests of its own.
+        SignManager.Instance.bIsLoginRewardGotten = true;
         UIManager.Instance.ShowPanel(SelectPanel.PanelName, 0);
         _garage = SelectPanel.instance!;
         _boot.host.Step();

@@ -148,6 +148,30 @@ public sealed class PointerRouterTests : IDisposable
     }
 
     [Fact]
+    public void A_direct_click_reaches_a_widget_only_where_a_finger_would()
+    {
+        var canvas = UiFixture.MakeCanvas();
+        var button = UiFixture.ImageBox("Button", canvas, 300f, 300f, 100f, 100f);
+        button.sceneObject.AddComponent<Recorder>();
+        var caption = UiFixture.ImageBox("Caption", button, 0f, 0f, 100f, 100f);
+        _world.Step(0.02f);
+
+        // Its own child on top is part of it.
+        Assert.True(_world.pointer.ClickObject(button.sceneObject));
+        Assert.Contains("Button.click", Log);
+        Assert.Null(_world.pointer.lastCover);
+
+        // A sheet drawn over it takes the finger; one that lets the pointer through does not.
+        var sheet = UiFixture.ImageBox("Sheet", canvas, 0f, 0f, 800f, 800f);
+        Log.Clear();
+        Assert.False(_world.pointer.ClickObject(button.sceneObject));
+        Assert.Empty(Log);
+        Assert.Same(sheet.sceneObject, _world.pointer.lastCover);
+        sheet.raycastTarget = false;
+        Assert.True(_world.pointer.ClickObject(caption.sceneObject));
+    }
+
+    [Fact]
     public void A_throwing_handler_is_logged_and_the_other_handlers_still_run()
     {
         var canvas = UiFixture.MakeCanvas();

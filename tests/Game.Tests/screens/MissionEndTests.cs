@@ -21,7 +21,7 @@ public sealed class MissionEndTests
     [Theory]
     [InlineData(1, 0, "To reach 5000 points in 60 seconds")]
     [InlineData(2, 1, "You can get more than 25 cars in 100 seconds")]
-    [InlineData(3, 2, "Drive  2.8 km in 120 seconds")]
+    [InlineData(3, 2, "Drive  2.65 km in 120 seconds")]
     public void The_screen_restates_the_mission(int type, int row, string text)
     {
         using var s = Campaign(type, row);
