@@ -29,6 +29,7 @@ public sealed class GameOptions : Singleton<GameOptions>
     public const string MouseCurve = "steer.mouse.curve";
     public const string CameraRoll = "comfort.roll";
     public const string SpeedLines = "comfort.speedlines";
+    public const string CameraShake = "comfort.shake";
     public const string HudScale = "hud.scale";
     public const string PauseOnFocusLoss = "window.focuspause";
     public const string WindowMode = "window.mode";
@@ -65,6 +66,7 @@ public sealed class GameOptions : Singleton<GameOptions>
         new(MouseCurve, "Mouse response curve", GameOptionKind.Curve, SteerResponse.MinCurve, SteerResponse.MaxCurve, 1f, 0.25f, OptionsPage.Controls),
         new(StickSensitivity, "Stick sensitivity", GameOptionKind.Number, 0.25f, 2f, 1f, 0.05f, OptionsPage.Gamepad),
         new(StickCurve, "Stick response curve", GameOptionKind.Curve, SteerResponse.MinCurve, SteerResponse.MaxCurve, 1f, 0.25f, OptionsPage.Gamepad),
+        new(CameraShake, "Camera shake", GameOptionKind.Percent, 0f, 100f, 100f, 10f, OptionsPage.Comfort),
     ];
 
     private readonly float[] _values = new float[All.Count];

@@ -7,7 +7,7 @@ public enum OptionsPage
     Controls,
     /// <summary>Window mode, frame cap, vertical sync, field of view and graphics quality.</summary>
     Display,
-    /// <summary>Camera roll, speed lines, HUD size and pausing on focus loss.</summary>
+    /// <summary>Camera roll, camera shake, speed lines, HUD size and pausing on focus loss.</summary>
     Comfort,
     /// <summary>The gamepad's buttons, triggers and stick directions, and the stick's steering.</summary>
     Gamepad,

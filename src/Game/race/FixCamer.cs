@@ -51,6 +51,8 @@ public class FixCamer : Behaviour
         chase = on;
         if (on)
         {
+            // The seat pose is kept for the way back: never with this frame's shake on it.
+            GetComponent<Tiltride.Game.Extras.CameraShake>()?.Remove();
             RememberSeat();
             // Off the seat: parented, the camera would carry the rider's sideways moves and never lag behind.
             transform.SetParent(null, true);

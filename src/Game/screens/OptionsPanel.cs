@@ -113,7 +113,7 @@ public class OptionsPanel : Behaviour
         OptionsPage.Controls => "Click a key to change it, or use the arrow keys and Enter.",
         OptionsPage.Display => "Low graphics quality is the quickest way to a steady frame rate on a slow machine.",
         OptionsPage.Gamepad => "Pick a slot, then press a button or push a stick.",
-        OptionsPage.Comfort => "0 % turns camera roll or speed lines off.",
+        OptionsPage.Comfort => "0 % turns camera roll, camera shake or speed lines off.",
         _ => "",
     };
 

@@ -3,7 +3,7 @@ using Tiltride.Game.Extras;
 
 namespace Tiltride.App.Tests.Race;
 
-/// <summary>The comfort options seen where they act: the seat camera's roll and the HUD's speed lines.</summary>
+/// <summary>The comfort options seen where they act: the seat camera's roll and shake and the HUD's speed lines.</summary>
 public sealed class ComfortTests
 {
     private static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
@@ -12,6 +12,8 @@ public sealed class ComfortTests
     public void Camera_roll_follows_its_strength_and_0_keeps_the_horizon_level()
     {
         using var race = new RaceBoot(seed: 4);
+        // The roll alone: the shake's own small turn would sit on top of it.
+        GameOptions.Instance.Set(GameOptions.CameraShake, 0f);
         race.SpeedUpPastDeadSpeed();
         var camera = race.Rider.Main_trans!;
         race.host.SetTilt(0.2f);
@@ -22,6 +24,24 @@ public sealed class ComfortTests
             Assert.True(MathF.Abs(race.Rider.rotation) > 1f, "the rider leans");
             Assert.Equal(race.Rider.rotation * share, Signed(camera.localEulerAngles.Z), 2);
         }
+    }
+
+    [Fact]
+    public void The_race_camera_shakes_when_fast_and_0_keeps_it_on_the_seat()
+    {
+        using var race = new RaceBoot(seed: 4);
+        race.SpeedUpPastDeadSpeed();
+        var camera = race.Rider.Main_trans!;
+        var shake = camera.sceneObject.GetComponent<CameraShake>();
+        Assert.NotNull(shake);
+        race.Seconds(0.2f);
+        Assert.True(shake.Applied);
+        Assert.NotEqual(WorldTuning.SeatLocalPosition, camera.localPosition);
+
+        GameOptions.Instance.Set(GameOptions.CameraShake, 0f);
+        race.Seconds(0.1f);
+        Assert.False(shake.Applied);
+        Assert.Equal(WorldTuning.SeatLocalPosition, camera.localPosition);
     }
 
     [Fact]

@@ -137,6 +137,8 @@ public static class RaceScene
         follow.targetz = WorldTuning.ChaseLookAhead;
         follow.firstPersonFieldOfView = WorldTuning.FirstPersonFieldOfView;
         follow.chaseFieldOfView = WorldTuning.ChaseFieldOfView;
+        // After the rider and the chase view: the shake goes on once the frame has placed the camera.
+        cam.AddComponent<CameraShake>().rider = rider;
 
         BuildSpeedLines(cam.transform);
         BuildApron(go.transform);
