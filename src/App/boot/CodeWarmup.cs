@@ -168,8 +168,13 @@ public sealed class CodeWarmup : IDisposable
             [new("key", "warm-up"), new("value", "")]));
         // A copied list field is made again through its constructor by reflection.
         for (var i = 0; i < 3; i++) _ = Activator.CreateInstance(typeof(List<Component>), 1);
-        // The phone bridge's calls by method name: the lookup cache and the argument conversions.
-        _ = new ScratchJavaClass().CallStatic(nameof(ScratchJavaClass.take), ["key", "value"]);
+        // The phone bridge's calls by method name: the lookup cache (a miss, then hits, which compare its
+        // keys), the argument conversions and the call stub made on a method's second call.
+        var bridge = new ScratchJavaClass();
+        for (var i = 0; i < 3; i++) _ = bridge.CallStatic(nameof(ScratchJavaClass.take), ["key", "value"]);
+        // The phone's structured log shows a record's fields for the traffic record.
+        List<KeyValuePair<string, object?>> fields = [new("type", 1), new("key", "value")];
+        _ = string.Join(", ", fields.Skip(1).Select(f => f.Key + "=" + f.Value));
         var scratch = new Scratch();
         var call = typeof(Scratch).GetMethod(nameof(Scratch.Take))!;
         var field = typeof(Scratch).GetField(nameof(Scratch.value))!;
@@ -232,12 +237,47 @@ public sealed class CodeWarmup : IDisposable
         {
             foreach (var f in x.GetFields(AllDeclared & ~BindingFlags.Static))
             {
-                if (f.GetCustomAttribute<NoCopyAttribute>() is not null || blank is null || f.IsInitOnly) continue;
+                if (f.GetCustomAttribute<NoCopyAttribute>() is not null) continue;
+                WarmFieldType(f.FieldType);
+                if (blank is null || f.IsInitOnly) continue;
                 for (var i = 0; i < 3; i++) f.SetValue(blank, f.GetValue(blank));
             }
         }
         _ = type.GetMethod("Update", AllDeclared & ~BindingFlags.Static & ~BindingFlags.DeclaredOnly, null, Type.EmptyTypes, null);
         _ = type.GetMethod("LateUpdate", AllDeclared & ~BindingFlags.Static & ~BindingFlags.DeclaredOnly, null, Type.EmptyTypes, null);
+    }
+
+    /// <summary>
+    /// A field's closed generic type (a widget's event over a value, a list of the screen's objects): its code
+    /// for value-type arguments is its own, which compiling the open type's shared code does not give, and a
+    /// copied list is made again through its constructor by reflection, whose call stub is per list type.
+    /// </summary>
+    private static void WarmFieldType(Type type)
+    {
+        if (!type.IsConstructedGenericType || type.ContainsGenericParameters) return;
+        if (type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            for (var i = 0; i < 3; i++) _ = Activator.CreateInstance(type, 1);
+            return;
+        }
+        if (type.Assembly != typeof(World).Assembly || !type.GenericTypeArguments.Any(a => a.IsValueType)) return;
+        foreach (var method in type.GetMethods(AllDeclared))
+            if (!method.IsGenericMethodDefinition) Prepare(method);
+        foreach (var ctor in type.GetConstructors(AllDeclared))
+            if (!ctor.IsStatic) Prepare(ctor);
+    }
+
+    private static void Prepare(MethodBase method)
+    {
+        if (method.IsAbstract || method.GetMethodBody() is null) return;
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle, method.DeclaringType!.GenericTypeArguments.Select(a => a.TypeHandle).ToArray());
+        }
+        catch (Exception ex) when (ex is ArgumentException or TypeLoadException or InvalidProgramException or NotSupportedException)
+        {
+            // Compiled when first called, as before.
+        }
     }
 
     /// <summary>The type closed over reference types that meet its constraints, or null when there are none.</summary>
