@@ -243,6 +243,17 @@ public sealed class CodeWarmup : IDisposable
                 for (var i = 0; i < 3; i++) f.SetValue(blank, f.GetValue(blank));
             }
         }
+        if (blank is not null)
+        {
+            try
+            {
+                SceneObject.PrepareCopy(type);
+            }
+            catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or NotSupportedException)
+            {
+                // Copied by reflection, as before.
+            }
+        }
         _ = type.GetMethod("Update", AllDeclared & ~BindingFlags.Static & ~BindingFlags.DeclaredOnly, null, Type.EmptyTypes, null);
         _ = type.GetMethod("LateUpdate", AllDeclared & ~BindingFlags.Static & ~BindingFlags.DeclaredOnly, null, Type.EmptyTypes, null);
     }
