@@ -61,7 +61,7 @@ public sealed class CodeWarmup : IDisposable
     public double elapsedMs => Volatile.Read(ref _elapsedMs);
 
     /// <summary>
-    /// Starts compiling the game's assemblies (engine, game, SDK, simulator, app, window backend) on up to
+    /// Starts compiling the game's assemblies (engine, game, SDK, simulator, ad module, app, window backend) on up to
     /// <paramref name="threads"/> background threads, never all of the machine's cores.
     /// </summary>
     public static CodeWarmup Start(int threads = 3) => Start(GameAssemblies(), threads);
@@ -94,6 +94,8 @@ public sealed class CodeWarmup : IDisposable
         typeof(StartPanel).Assembly,
         typeof(QuarnSDK).Assembly,
         typeof(NativeSim.AppLog).Assembly,
+        // The garage asks for an advertisement on every showing.
+        typeof(LAdModule.Core.LAdsAPI).Assembly,
         typeof(CodeWarmup).Assembly,
         typeof(Engine.Raylib.WindowHost).Assembly,
     ];
@@ -175,6 +177,7 @@ public sealed class CodeWarmup : IDisposable
         // The phone's structured log shows a record's fields for the traffic record.
         List<KeyValuePair<string, object?>> fields = [new("type", 1), new("key", "value")];
         _ = string.Join(", ", fields.Skip(1).Select(f => f.Key + "=" + f.Value));
+        fields.CopyTo(new KeyValuePair<string, object?>[fields.Count]);
         var scratch = new Scratch();
         var call = typeof(Scratch).GetMethod(nameof(Scratch.Take))!;
         var field = typeof(Scratch).GetField(nameof(Scratch.value))!;
