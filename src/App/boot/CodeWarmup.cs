@@ -219,8 +219,9 @@ public sealed class CodeWarmup : IDisposable
     /// <summary>
     /// Goes through what copying a component and registering it do by reflection: its fields with their
     /// attributes, each field read and written (the runtime builds and compiles an accessor per field on its
-    /// first uses) and its overridden frame methods. The fields are those of a blank instance made without
-    /// running any of its code, which nothing else ever sees.
+    /// first uses) and its overridden frame methods, then compiles the type's field copy (run once between
+    /// two blank instances). The fields are those of blank instances made without running any of their code,
+    /// which nothing else ever sees.
     /// </summary>
     private static void WarmReflection(Type type)
     {
@@ -252,7 +253,8 @@ public sealed class CodeWarmup : IDisposable
             {
                 SceneObject.PrepareCopy(type);
             }
-            catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or NotSupportedException)
+            catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or NotSupportedException or
+                                             InvalidCastException or InvalidProgramException or TypeLoadException)
             {
                 // Copied by reflection, as before.
             }
