@@ -61,7 +61,7 @@ public sealed class CodeWarmup : IDisposable
     public double elapsedMs => Volatile.Read(ref _elapsedMs);
 
     /// <summary>
-    /// Starts compiling the game's assemblies (engine, game, SDK, simulator, app, window backend) on up to
+    /// Starts compiling the game's assemblies (engine, game, SDK, simulator, ad module, app, window backend) on up to
     /// <paramref name="threads"/> background threads, never all of the machine's cores.
     /// </summary>
     public static CodeWarmup Start(int threads = 3) => Start(GameAssemblies(), threads);
@@ -94,6 +94,8 @@ public sealed class CodeWarmup : IDisposable
         typeof(StartPanel).Assembly,
         typeof(QuarnSDK).Assembly,
         typeof(NativeSim.AppLog).Assembly,
+        // The garage asks for an advertisement on every showing.
+        typeof(LAdModule.Core.LAdsAPI).Assembly,
         typeof(CodeWarmup).Assembly,
         typeof(Engine.Raylib.WindowHost).Assembly,
     ];
@@ -168,8 +170,14 @@ public sealed class CodeWarmup : IDisposable
             [new("key", "warm-up"), new("value", "")]));
         // A copied list field is made again through its constructor by reflection.
         for (var i = 0; i < 3; i++) _ = Activator.CreateInstance(typeof(List<Component>), 1);
-        // The phone bridge's calls by method name: the lookup cache and the argument conversions.
-        _ = new ScratchJavaClass().CallStatic(nameof(ScratchJavaClass.take), ["key", "value"]);
+        // The phone bridge's calls by method name: the lookup cache (a miss, then hits, which compare its
+        // keys), the argument conversions and the call stub made on a method's second call.
+        var bridge = new ScratchJavaClass();
+        for (var i = 0; i < 3; i++) _ = bridge.CallStatic(nameof(ScratchJavaClass.take), ["key", "value"]);
+        // The phone's structured log shows a record's fields for the traffic record.
+        List<KeyValuePair<string, object?>> fields = [new("type", 1), new("key", "value")];
+        _ = string.Join(", ", fields.Skip(1).Select(f => f.Key + "=" + f.Value));
+        fields.CopyTo(new KeyValuePair<string, object?>[fields.Count]);
         var scratch = new Scratch();
         var call = typeof(Scratch).GetMethod(nameof(Scratch.Take))!;
         var field = typeof(Scratch).GetField(nameof(Scratch.value))!;
@@ -211,8 +219,9 @@ public sealed class CodeWarmup : IDisposable
     /// <summary>
     /// Goes through what copying a component and registering it do by reflection: its fields with their
     /// attributes, each field read and written (the runtime builds and compiles an accessor per field on its
-    /// first uses) and its overridden frame methods. The fields are those of a blank instance made without
-    /// running any of its code, which nothing else ever sees.
+    /// first uses) and its overridden frame methods, then compiles the type's field copy (run once between
+    /// two blank instances). The fields are those of blank instances made without running any of their code,
+    /// which nothing else ever sees.
     /// </summary>
     private static void WarmReflection(Type type)
     {
@@ -232,12 +241,59 @@ public sealed class CodeWarmup : IDisposable
         {
             foreach (var f in x.GetFields(AllDeclared & ~BindingFlags.Static))
             {
-                if (f.GetCustomAttribute<NoCopyAttribute>() is not null || blank is null || f.IsInitOnly) continue;
+                if (f.GetCustomAttribute<NoCopyAttribute>() is not null) continue;
+                WarmFieldType(f.FieldType);
+                if (blank is null || f.IsInitOnly) continue;
                 for (var i = 0; i < 3; i++) f.SetValue(blank, f.GetValue(blank));
+            }
+        }
+        if (blank is not null)
+        {
+            try
+            {
+                SceneObject.PrepareCopy(type);
+            }
+            catch (Exception ex) when (ex is ArgumentException or InvalidOperationException or NotSupportedException or
+                                             InvalidCastException or InvalidProgramException or TypeLoadException)
+            {
+                // Copied by reflection, as before.
             }
         }
         _ = type.GetMethod("Update", AllDeclared & ~BindingFlags.Static & ~BindingFlags.DeclaredOnly, null, Type.EmptyTypes, null);
         _ = type.GetMethod("LateUpdate", AllDeclared & ~BindingFlags.Static & ~BindingFlags.DeclaredOnly, null, Type.EmptyTypes, null);
+    }
+
+    /// <summary>
+    /// A field's closed generic type (a widget's event over a value, a list of the screen's objects): its code
+    /// for value-type arguments is its own, which compiling the open type's shared code does not give, and a
+    /// copied list is made again through its constructor by reflection, whose call stub is per list type.
+    /// </summary>
+    private static void WarmFieldType(Type type)
+    {
+        if (!type.IsConstructedGenericType || type.ContainsGenericParameters) return;
+        if (type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            for (var i = 0; i < 3; i++) _ = Activator.CreateInstance(type, 1);
+            return;
+        }
+        if (type.Assembly != typeof(World).Assembly || !type.GenericTypeArguments.Any(a => a.IsValueType)) return;
+        foreach (var method in type.GetMethods(AllDeclared))
+            if (!method.IsGenericMethodDefinition) Prepare(method);
+        foreach (var ctor in type.GetConstructors(AllDeclared))
+            if (!ctor.IsStatic) Prepare(ctor);
+    }
+
+    private static void Prepare(MethodBase method)
+    {
+        if (method.IsAbstract || method.GetMethodBody() is null) return;
+        try
+        {
+            RuntimeHelpers.PrepareMethod(method.MethodHandle, method.DeclaringType!.GenericTypeArguments.Select(a => a.TypeHandle).ToArray());
+        }
+        catch (Exception ex) when (ex is ArgumentException or TypeLoadException or InvalidProgramException or NotSupportedException)
+        {
+            // Compiled when first called, as before.
+        }
     }
 
     /// <summary>The type closed over reference types that meet its constraints, or null when there are none.</summary>

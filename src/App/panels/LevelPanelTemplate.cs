@@ -4,8 +4,8 @@ using Tiltride.Engine;
 namespace Tiltride.App.Panels;
 
 /// <summary>
-/// The garage's rider page (statistics), built inside the garage template (a page of the garage, not a panel
-/// of its own): the garage holds the returned object in <see cref="SelectPanel.rolePanel"/>. Eight tiles of
+/// The garage's rider page (statistics), a page of the garage, not a panel of its own: its template
+/// is copied under the garage on first use, which holds the returned object in <see cref="SelectPanel.rolePanel"/>. Eight tiles of
 /// lifetime figures, the player's id ("udId") and a close cross ("Close"). Built hidden.
 /// </summary>
 public static class LevelPanelTemplate

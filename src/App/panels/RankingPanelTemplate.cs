@@ -4,8 +4,8 @@ using Tiltride.Engine;
 namespace Tiltride.App.Panels;
 
 /// <summary>
-/// The garage's ranking board, built inside the garage template (it is a page of the garage, not a panel of its own): the
-/// garage holds the returned object in <see cref="SelectPanel.RankPanel"/>. Built hidden. The player's place and best
+/// The garage's ranking board, a page of the garage, not a panel of its own: its template is copied under the garage on first use,
+/// which holds the returned object in <see cref="SelectPanel.RankPanel"/>. Built hidden. The player's place and best
 /// score on the left; on the right the eight rows around the player in a list that scrolls.
 /// </summary>
 public static class RankingPanelTemplate

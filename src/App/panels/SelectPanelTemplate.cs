@@ -9,7 +9,8 @@ namespace Tiltride.App.Panels;
 /// card at the left, the bike's name and the catalogue markers over it, arrows either side of it, buy and
 /// start below it, the ways to the shop, ranking, rider page and sharing down the right, the player's level
 /// at the top left and the balances with the gift video at the top right. The main group <c>center</c> hides
-/// while a page (shop, ranking, rider statistics, daily reward, each built by its own page template) is open; the balances
+/// while a page (shop, ranking, rider statistics, daily reward, each built by its own page template; the first three
+/// made on first use) is open; the balances
 /// stay in view above the pages.
 /// </summary>
 public static class SelectPanelTemplate
@@ -64,9 +65,7 @@ public static class SelectPanelTemplate
         panel.bgMain = UiKit.Paint(UiKit.Stretch("bgMain", t), MenuStyle.Backdrop).sceneObject;
         panel.bgMain.GetComponent<Image>()!.raycastTarget = true;
         panel.bgMain.SetActive(false);
-        panel.shopPanel = ShopPanelTemplate.Build(t);
-        panel.RankPanel = RankingPanelTemplate.Build(t);
-        panel.rolePanel = LevelPanelTemplate.Build(t);
+        // The shop, ranking and rider pages come from their own templates on first use (Page).
 
         // The balances, above the pages: what a purchase changes stays in sight while shopping.
         panel.txtCoin = CoinIcon.Amount(nameof(SelectPanel.txtCoin), t, UiKit.TopRight, new Vector2(-360f, -28f), "0", 26, 170f);
@@ -75,6 +74,12 @@ public static class SelectPanelTemplate
         panel.signPanel = SignPanelTemplate.Build(t);
         return root;
     }
+
+    /// <summary>
+    /// A page's template for the garage to copy under itself on first use: built under a stand-in of the
+    /// garage's root, whose size it stretches to as it will to the garage's.
+    /// </summary>
+    public static SceneObject Page(Func<Transform, SceneObject> build) => build(UiKit.PanelRoot(SelectPanel.PanelName).transform);
 
     /// <summary>The player's level and experience bar beside the back button.</summary>
     private static void BuildLevel(Transform c, SelectPanel panel)

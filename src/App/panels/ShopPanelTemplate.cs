@@ -4,8 +4,8 @@ using Tiltride.Engine;
 namespace Tiltride.App.Panels;
 
 /// <summary>
-/// The garage's shop page, built inside the garage template (it is a page of the garage, not a panel of its own): the
-/// garage holds the returned object in <see cref="SelectPanel.shopPanel"/>. Built hidden. The diamond packs sit on
+/// The garage's shop page, a page of the garage, not a panel of its own: its template is copied under the garage on first use,
+/// which holds the returned object in <see cref="SelectPanel.shopPanel"/>. Built hidden. The diamond packs sit on
 /// the upper row, the coin packs below, each a tile with its amount and a price button; the top strip of the
 /// screen stays free for the garage's balances.
 /// </summary>

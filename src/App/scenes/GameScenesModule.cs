@@ -32,6 +32,9 @@ public sealed class GameScenesModule : IAppModule
         r.RegisterTemplate(ShowTipsTemplate.Path, ShowTipsTemplate.Build);
         r.RegisterTemplate(SettingPanelTemplate.Path, SettingPanelTemplate.Build);
         r.RegisterTemplate(SelectPanelTemplate.Path, SelectPanelTemplate.Build);
+        r.RegisterTemplate(SelectPanel.ShopPagePath, () => SelectPanelTemplate.Page(ShopPanelTemplate.Build));
+        r.RegisterTemplate(SelectPanel.RankPagePath, () => SelectPanelTemplate.Page(RankingPanelTemplate.Build));
+        r.RegisterTemplate(SelectPanel.RolePagePath, () => SelectPanelTemplate.Page(LevelPanelTemplate.Build));
         r.RegisterTemplate(ModelPanelTemplate.Path, ModelPanelTemplate.Build);
         r.RegisterTemplate(LoadPanelTemplate.Path, LoadPanelTemplate.Build);
         r.RegisterTemplate(MissionStartTemplate.Path, MissionStartTemplate.Build);

@@ -21,11 +21,14 @@ internal static class Instantiation
         using (Detach.Begin())
             root = CloneTree(original, map);
 
+        // One remapping for every field of this copy (delegates and remappable values take it as it is).
+        Func<object?, object?>? remap = null;
+        remap = o => Remap(o, map, remap!);
         foreach (var (src, dst) in map)
             if (src is Component sc && src is not Transform)
-                CopyFields(sc, (Component)dst, map);
+                CopyFields(sc, (Component)dst, map, remap);
         foreach (var (src, dst) in map)
-            if (src is RectTransform sr) CopyFields(sr, (Component)dst, map);
+            if (src is RectTransform sr) CopyFields(sr, (Component)dst, map, remap);
         foreach (var (src, dst) in map)
             if (src is Component sc) ((Component)dst).OnCopied(sc);
 
@@ -78,13 +81,29 @@ internal static class Instantiation
         return dst;
     }
 
-    private static void CopyFields(Component src, Component dst, Dictionary<object, object> map)
+    private static void CopyFields(Component src, Component dst, Dictionary<object, object> map, Func<object?, object?> remap)
     {
-        foreach (var f in FieldsOf(src.GetType()))
-            f.SetValue(dst, Remap(f.GetValue(src), map));
+        var type = src.GetType();
+        if (FieldCopier.TryGet(type, out var plan))
+        {
+            plan.Run(src, dst, remap);
+            return;
+        }
+        foreach (var f in FieldsOf(type))
+            f.SetValue(dst, Remap(f.GetValue(src), map, remap));
     }
 
-    private static object? Remap(object? value, Dictionary<object, object> map)
+    /// <summary>
+    /// Compiles the copy of a component type's fields ahead (see <see cref="FieldCopier"/>); copies of it made
+    /// afterwards use it. Safe on any thread: it runs nothing of the type's own code.
+    /// </summary>
+    public static void PrepareCopy(Type componentType)
+    {
+        if (!typeof(Component).IsAssignableFrom(componentType)) throw new ArgumentException(componentType + " is no component", nameof(componentType));
+        FieldCopier.Prepare(componentType, FieldsOf(componentType));
+    }
+
+    private static object? Remap(object? value, Dictionary<object, object> map, Func<object?, object?> remap)
     {
         switch (value)
         {
@@ -93,20 +112,20 @@ internal static class Instantiation
             case SceneObject or Component:
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
             // Bound methods and lambdas' captured components alike, as widget listeners are.
-            case Delegate d: return DelegateRetarget.Retarget(d, o => Remap(o, map));
-            case ICopyRemap r: return r.CopyRemapped(o => Remap(o, map));
+            case Delegate d: return DelegateRetarget.Retarget(d, remap);
+            case ICopyRemap r: return r.CopyRemapped(remap);
             case Array arr:
             {
                 var copy = (Array)arr.Clone();
                 var et = arr.GetType().GetElementType()!;
                 if (!et.IsValueType)
-                    for (var i = 0; i < copy.Length; i++) copy.SetValue(Remap(arr.GetValue(i), map), i);
+                    for (var i = 0; i < copy.Length; i++) copy.SetValue(Remap(arr.GetValue(i), map, remap), i);
                 return copy;
             }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
                 var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var item in list) copy.Add(Remap(item, map));
+                foreach (var item in list) copy.Add(Remap(item, map, remap));
                 return copy;
             }
             default: return value;

@@ -35,6 +35,12 @@ public sealed partial class SceneObject
     public static SceneObject Instantiate(SceneObject original, Transform? parent = null, bool worldPositionStays = false) =>
         Instantiation.Copy(original, parent, worldPositionStays);
 
+    /// <summary>
+    /// Makes later copies of this component type faster (its fields copied by compiled code, not reflection).
+    /// Costly itself and safe on any thread, as it runs none of the type's code: for start-up worker threads.
+    /// </summary>
+    public static void PrepareCopy(Type componentType) => Instantiation.PrepareCopy(componentType);
+
     public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
     {
         var copy = Instantiation.Copy(original.owner, parent, false);

@@ -62,16 +62,28 @@ public class SelectPanel : Behaviour
 
     // Sub-pages and groups.
     public SceneObject? center;
-    public SceneObject? shopPanel;
     public SceneObject? signPanel;
-    public SceneObject? RankPanel;
-    public SceneObject? rolePanel;
     public SceneObject? achievementPanel;
     public SceneObject? bgMain;
     public SceneObject? MotorPos;
     public SceneObject? btnFace;
     public SceneObject? FreeAD;
     public SceneObject? MoreBtn;
+
+    /// <summary>Where the templates of the shop, ranking and rider pages are.</summary>
+    public const string ShopPagePath = UIManager.UI_PANEL_PATH + PanelName + "/ShopPanel";
+    public const string RankPagePath = UIManager.UI_PANEL_PATH + PanelName + "/RankingPanel";
+    public const string RolePagePath = UIManager.UI_PANEL_PATH + PanelName + "/LevelPanel";
+
+    // The shop, ranking and rider pages, made hidden on first use rather than with the garage: they are
+    // two fifths of its objects, and most visits open none of them.
+    private SceneObject? _shopPanel;
+    private SceneObject? _rankPanel;
+    private SceneObject? _rolePanel;
+
+    public SceneObject? shopPanel { get => _shopPanel ??= MakePage(ShopPagePath); set => _shopPanel = value; }
+    public SceneObject? RankPanel { get => _rankPanel ??= MakePage(RankPagePath); set => _rankPanel = value; }
+    public SceneObject? rolePanel { get => _rolePanel ??= MakePage(RolePagePath); set => _rolePanel = value; }
 
     /// <summary>Full-scale value of the four value sliders.</summary>
     public int MaxSlideCount = 300;
@@ -116,11 +128,11 @@ public class SelectPanel : Behaviour
 
     protected override void OnEnabled()
     {
-        shopPanel?.SetActive(false);
+        _shopPanel?.SetActive(false);
         bgMain?.SetActive(false);
-        // Pages left open when the back key went to the start screen close with it.
-        RankPanel?.SetActive(false);
-        rolePanel?.SetActive(false);
+        // Pages left open when the back key went to the start screen close with it (pages never made stay so).
+        _rankPanel?.SetActive(false);
+        _rolePanel?.SetActive(false);
         signPanel?.SetActive(false);
         center?.SetActive(true);
         curIndex = 0;
@@ -359,6 +371,20 @@ public class SelectPanel : Behaviour
         signPanel?.SetActive(true);
         center?.SetActive(false);
         GameLogManager.PageClickLog((int)GameLogPage.签到界面);
+    }
+
+    /// <summary>
+    /// A page copied hidden from its template under the garage, below the balances (which stay in sight over
+    /// the pages) and the daily reward (over everything); null without a template.
+    /// </summary>
+    private SceneObject? MakePage(string path)
+    {
+        if (!IsAlive || Resources.Load(path) is not { } template) return null;
+        var page = SceneObject.Instantiate(template, transform);
+        page.SetActive(false);
+        if (txtCoin?.transform.parent is { } balances && balances.parent == transform)
+            page.transform.SetSiblingIndex(balances.GetSiblingIndex());
+        return page;
     }
 
     public void OnclickShop()

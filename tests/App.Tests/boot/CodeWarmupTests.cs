@@ -45,6 +45,9 @@ internal sealed class WarmupComponent : Tiltride.Engine.Behaviour
 
     public List<int> values = new();
 
+    // An engine generic over a value type, whose own code is compiled ahead.
+    public Tiltride.Engine.UIEvent<float> changed = new();
+
     public WarmupComponent() => Interlocked.Increment(ref Made);
 }
 

@@ -45,4 +45,25 @@ public sealed class PanelTemplateTests
         Assert.NotNull(garage.signPanel?.GetComponent<SignPanel>());
         Assert.False(garage.shopPanel!.activeSelf);
     }
+
+    [Fact]
+    public void The_garage_makes_a_page_once_on_first_use_under_its_balances_and_the_daily_reward()
+    {
+        using var boot = new RaceBoot(race: null);
+        boot.host.Step();
+        var panel = UIManager.Instance.ShowPanel(SelectPanel.PanelName, 0)!;
+        var garage = SelectPanel.instance!;
+        Assert.Null(panel.transform.Find("RankingPanel"));
+
+        garage.OnclickRank();
+        var page = garage.RankPanel!;
+        Assert.Same(page, garage.RankPanel);
+        Assert.Same(panel.transform, page.transform.parent);
+        Assert.True(page.activeSelf);
+        // Drawn, and so hit, below what must stay in sight over it.
+        var balances = garage.txtCoin!.transform.parent!;
+        Assert.True(page.transform.GetSiblingIndex() < balances.GetSiblingIndex());
+        Assert.True(page.transform.GetSiblingIndex() < garage.signPanel!.transform.GetSiblingIndex());
+        Assert.Null(panel.transform.Find("ShopPanel"));
+    }
 }
