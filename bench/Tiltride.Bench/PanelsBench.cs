@@ -34,7 +34,7 @@ public static class PanelsBench
     {
         Logger.Quiet = true;
         var data = Path.Combine(Path.GetTempPath(), "tiltride-bench-panels-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-        Dictionary<string, (double Ms, double JitMs)> cold, warm;
+        Dictionary<string, (double Ms, double JitMs, double GcMs)> cold, warm;
         var warmup = !args.Contains("--no-warmup");
         try
         {
@@ -61,7 +61,8 @@ public static class PanelsBench
             : "panels: first world without the code warm-up");
         Console.WriteLine("panels: first opening ms: first run of its code (of which compiling it) / in a second world");
         foreach (var name in Order)
-            Console.WriteLine(string.Format(ci, "panels {0,-26} {1,7:F2} ({2,5:F2}) / {3,5:F2}", name, cold[name].Ms, cold[name].JitMs, warm[name].Ms));
+            Console.WriteLine(string.Format(ci, "panels {0,-26} {1,7:F2} ({2,5:F2}{3}) / {4,5:F2}", name, cold[name].Ms, cold[name].JitMs,
+                cold[name].GcMs > 0.05 ? string.Format(ci, ", collector {0:F2}", cold[name].GcMs) : "", warm[name].Ms));
         var worstCold = cold.MaxBy(p => p.Value.Ms);
         var worstWarm = warm.MaxBy(p => p.Value.Ms);
         var worstBeyondJit = cold.MaxBy(p => p.Value.Ms - p.Value.JitMs);
@@ -72,7 +73,7 @@ public static class PanelsBench
         return 0;
     }
 
-    private static Dictionary<string, (double Ms, double JitMs)> OpenAll(string folder, bool compileAhead)
+    private static Dictionary<string, (double Ms, double JitMs, double GcMs)> OpenAll(string folder, bool compileAhead)
     {
         var boot = new GameBootstrap(new AppOptions { Headless = true, Seed = 4, DataDir = folder, CompileAhead = compileAhead });
         try
@@ -88,7 +89,7 @@ public static class PanelsBench
             var host = boot.host;
             var world = boot.world;
             var ui = UIManager.Instance;
-            var times = new Dictionary<string, (double Ms, double JitMs)>(StringComparer.Ordinal);
+            var times = new Dictionary<string, (double Ms, double JitMs, double GcMs)>(StringComparer.Ordinal);
 
             // Scene 0 before its first frame, where the start-up object would show the start screen.
             Open(times, StartPanel.PanelName);
@@ -136,7 +137,7 @@ public static class PanelsBench
         }
     }
 
-    private static void Open(Dictionary<string, (double Ms, double JitMs)> times, string panel, bool hide = false)
+    private static void Open(Dictionary<string, (double Ms, double JitMs, double GcMs)> times, string panel, bool hide = false)
     {
         var ui = UIManager.Instance;
         if (ui.OpenedPanels.ContainsKey(panel)) throw new InvalidOperationException(panel + " was already open");
@@ -147,12 +148,14 @@ public static class PanelsBench
         if (hide) ui.HidePanel(panel, false);
     }
 
-    private static void Time(Dictionary<string, (double Ms, double JitMs)> times, string name, Action open)
+    private static void Time(Dictionary<string, (double Ms, double JitMs, double GcMs)> times, string name, Action open)
     {
         var jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        var gc = GC.GetTotalPauseDuration();
         var clock = Stopwatch.StartNew();
         open();
         var ms = clock.Elapsed.TotalMilliseconds;
-        times[name] = (ms, (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jit).TotalMilliseconds);
+        times[name] = (ms, (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jit).TotalMilliseconds,
+            (GC.GetTotalPauseDuration() - gc).TotalMilliseconds);
     }
 }
