@@ -143,30 +143,7 @@ public sealed class Push_GP : IPush, IDisposable
         }
     }
 
-    private T Ask<T>(Func<T> call, T empty)
-    {
-        if (Api is null) return empty;
-        try
-        {
-            return call();
-        }
-        catch (JavaException ex)
-        {
-            Logger.Warning("advertisement service call failed: " + ex.Message);
-            return empty;
-        }
-    }
+    private T Ask<T>(Func<T> call, T empty) => JavaSafe.Ask(Api is not null, call, empty, "advertisement service");
 
-    private void Tell(Action call)
-    {
-        if (Api is null) return;
-        try
-        {
-            call();
-        }
-        catch (JavaException ex)
-        {
-            Logger.Warning("advertisement service call failed: " + ex.Message);
-        }
-    }
+    private void Tell(Action call) => JavaSafe.Tell(Api is not null, call, "advertisement service");
 }
