@@ -40,6 +40,29 @@ public sealed class ShowroomTests
     }
 
     [Fact]
+    public void The_pads_right_stick_turns_the_turntable_and_holds_its_own_turning()
+    {
+        using var g = new GarageBoot();
+        var rig = g.Showroom.CameraFocus!.transform;
+        var pad = FakeGamepad.In(g.world);
+        g.host.Step();
+
+        var before = rig.eulerAngles.Y;
+        pad.Set(KeyCode.GamepadRightStickLeft, 1f);
+        g.host.StepSeconds(0.5f);
+        // Half a second at full travel, against the stick: about 60 degrees back, none of the turntable's own.
+        Assert.InRange(Angle(before - rig.eulerAngles.Y), 55f, 65f);
+        Assert.False(g.Showroom.autoRotate);
+
+        // A stick at rest within its dead zone turns nothing.
+        pad.Set(KeyCode.GamepadRightStickLeft, 0.1f);
+        g.host.Step();
+        before = rig.eulerAngles.Y;
+        g.host.StepSeconds(0.5f);
+        Assert.InRange(Angle(rig.eulerAngles.Y - before), -0.01f, 0.01f);
+    }
+
+    [Fact]
     public void Every_bike_stands_clear_of_the_value_card_and_the_buttons_whichever_way_it_faces()
     {
         using var g = new GarageBoot();

@@ -108,6 +108,7 @@ public static class MenuScene
         display.CameraFocus = rig;
         display.CameraPositions = [ShowroomLayout.CameraLocal, ShowroomLayout.CameraLocal * 0.8f];
         displayGo.AddComponent<ShowroomModels>().display = display;
+        displayGo.AddComponent<PadTurntable>().display = display;
         displayGo.SetActive(true);
 
         // The garage hides the bikes when it goes back to the start screen.
