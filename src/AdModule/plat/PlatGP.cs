@@ -21,15 +21,7 @@ public sealed class PlatGP : IPlat, IDisposable
         {
             if (_tried) return _api;
             _tried = true;
-            try
-            {
-                _api = new JavaClass(JavaName);
-            }
-            catch (JavaException ex)
-            {
-                Logger.Warning("ad service unavailable: " + ex.Message);
-            }
-            return _api;
+            return _api = JavaSafe.Find(JavaName, "ad service unavailable");
         }
     }
 

@@ -6,6 +6,23 @@ namespace Tiltride.Engine;
 /// </summary>
 public static class JavaSafe
 {
+    /// <summary>
+    /// The native class of this name, or null when it cannot be obtained (not on this device); with
+    /// <paramref name="unavailable"/> given, that is said once in the log with the reason.
+    /// </summary>
+    public static JavaClass? Find(string javaName, string? unavailable = null)
+    {
+        try
+        {
+            return new JavaClass(javaName);
+        }
+        catch (JavaException ex)
+        {
+            if (unavailable is not null) Logger.Warning(unavailable + ": " + ex.Message);
+            return null;
+        }
+    }
+
     /// <summary>The call's answer, or <paramref name="empty"/> when the service is not there or the call throws.</summary>
     public static T Ask<T>(bool available, Func<T> call, T empty, string service)
     {

@@ -40,14 +40,6 @@ public sealed class Events_GP : IEvents, IDisposable
         if (_looked)
             return _appLog;
         _looked = true;
-        try
-        {
-            _appLog = new JavaClass(ClassName);
-        }
-        catch (JavaException ex)
-        {
-            Logger.Warning("gameplay log is off: " + ex.Message);
-        }
-        return _appLog;
+        return _appLog = JavaSafe.Find(ClassName, "gameplay log is off");
     }
 }

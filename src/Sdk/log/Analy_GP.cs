@@ -17,17 +17,7 @@ public sealed class Analy_GP : IAnaly, IDisposable
         mJava = null;
     }
 
-    public override void Init()
-    {
-        try
-        {
-            mJava = new JavaClass(JavaName);
-        }
-        catch (JavaException)
-        {
-            mJava = null;
-        }
-    }
+    public override void Init() => mJava = JavaSafe.Find(JavaName);
 
     public override void SendLog(string category, string action, string label) => Call("Send", category, action, label);
 

@@ -18,17 +18,7 @@ public sealed class Log_GP : ILog, IDisposable
         mJava = null;
     }
 
-    public override void Init()
-    {
-        try
-        {
-            mJava = new JavaClass(JavaName);
-        }
-        catch (JavaException)
-        {
-            mJava = null;
-        }
-    }
+    public override void Init() => mJava = JavaSafe.Find(JavaName);
 
     public override void InitLog(int logType) => Call("initLogT", logType);
     public override void SendLog(int logType) => Call("sendLog", logType);

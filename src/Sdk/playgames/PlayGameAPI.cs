@@ -38,7 +38,7 @@ public static partial class PlayGameAPI
     /// <summary>Runs one call with the class; a missing class or a failing call is one log line.</summary>
     internal static void WithJava(string what, Action<JavaClass> call)
     {
-        using var java = TryClass();
+        using var java = JavaSafe.Find(JavaName);
         if (java is null)
             return;
         try
@@ -48,18 +48,6 @@ public static partial class PlayGameAPI
         catch (JavaException ex)
         {
             Logger.Warning("PlayGameAPI." + what + " failed: " + ex.Message);
-        }
-    }
-
-    private static JavaClass? TryClass()
-    {
-        try
-        {
-            return new JavaClass(JavaName);
-        }
-        catch (JavaException)
-        {
-            return null;
         }
     }
 }

@@ -20,15 +20,7 @@ public sealed class Push_GP : IPush, IDisposable
         {
             if (_tried) return _api;
             _tried = true;
-            try
-            {
-                _api = new JavaClass(JavaName);
-            }
-            catch (JavaException ex)
-            {
-                Logger.Warning("advertisement service unavailable: " + ex.Message);
-            }
-            return _api;
+            return _api = JavaSafe.Find(JavaName, "advertisement service unavailable");
         }
     }
 

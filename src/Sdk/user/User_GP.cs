@@ -26,15 +26,8 @@ public sealed class User_GP : IUser, IDisposable
     public override void doInit(SDKCallbackInf inf)
     {
         callback = inf;
-        try
-        {
-            mJava = new JavaClass(JavaName);
-        }
-        catch (JavaException ex)
-        {
-            Logger.Warning("User init: " + ex.Message);
-            return;
-        }
+        mJava = JavaSafe.Find(JavaName, "User init");
+        if (mJava is null) return;
         inf.callback = QuarnSDK.mInf;
         var width = Screen.width;
         var height = Screen.height;
